@@ -1,0 +1,1 @@
+namespace Rollvane.Engine; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace Torvik; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace Rollvane.Testing; internal static class Placeholder {}
