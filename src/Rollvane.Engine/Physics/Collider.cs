@@ -1,0 +1,10 @@
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Physics;
+
+/// <summary>Base of the box and sphere colliders.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger { get; set; }
+    public bool Enabled { get; set; } = true;
+}

@@ -1,1 +1,0 @@
-namespace Rollvane.Engine; internal static class Placeholder {}

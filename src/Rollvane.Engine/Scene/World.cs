@@ -1,0 +1,155 @@
+using Rollvane.Engine.Input;
+using Rollvane.Engine.Physics;
+using Rollvane.Engine.Tweening;
+
+namespace Rollvane.Engine.Scene;
+
+/// <summary>
+/// The scene: its root objects, the active components, and the main loop that drives them.
+/// One frame runs, in this order: input events, physics steps (each: PhysicsStep hooks, the world step,
+/// contact and trigger hooks), FirstFrame hooks, FrameUpdate hooks, delayed calls, tweens, host messages.
+/// Drawing comes after, from the backend.
+/// </summary>
+public sealed class World
+{
+    readonly List<GameObject> roots = new();
+    readonly ComponentList active = new();
+    readonly List<Component> pendingFirstFrame = new(64);
+    double stepAccumulator;
+
+    public World(IWallClock? wallClock = null)
+    {
+        WallClock = wallClock ?? SystemWallClock.Instance;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public FrameTime Time { get; } = new();
+    public IWallClock WallClock { get; set; }
+    public PhysicsWorld Physics { get; }
+    public TweenEngine Tweens { get; } = new();
+    public DelayedCalls DelayedCalls { get; } = new();
+    public HostMessages HostMessages { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public Keys Keys { get; } = new();
+
+    /// <summary>Runs between input and the physics steps, for the interface's pointer events.</summary>
+    public Action? InputPhase { get; set; }
+
+    public int RootCount => roots.Count;
+    public GameObject GetRoot(int index) => roots[index];
+    public int ActiveComponentCount => active.Count;
+
+    internal bool IsRoot(GameObject o) => roots.Contains(o);
+
+    /// <summary>Brings an object tree into the scene; its active components wake now.</summary>
+    public GameObject AddRoot(GameObject root)
+    {
+        if (root.Parent is not null) root.SetParent(null);
+        if (!roots.Contains(root)) roots.Add(root);
+        root.EnterWorld(this);
+        return root;
+    }
+
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            GameObject? found = FindIn(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject o, string name)
+    {
+        if (o.Name == name) return o;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            GameObject? found = FindIn(o.Transform.GetChild(i).GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void Register(Component c)
+    {
+        active.Add(c);
+        if (!c.firstFrameDone && !c.firstFramePending)
+        {
+            c.firstFramePending = true;
+            pendingFirstFrame.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c) => active.Remove(c);
+
+    /// <summary>Runs one frame of the given length in seconds.</summary>
+    public void RunFrame(float deltaTime)
+    {
+        Time.FrameDeltaTime = deltaTime;
+        Time.Time += deltaTime;
+        Time.FrameCount++;
+
+        Pointer.BeginFrame();
+        Keys.BeginFrame();
+        InputPhase?.Invoke();
+
+        RunFirstFrames();
+        RunPhysicsSteps(deltaTime);
+        RunFirstFrames();
+
+        int n = active.Count;
+        for (int i = 0; i < n; i++) active[i]?.FrameUpdate();
+        active.Compact();
+
+        DelayedCalls.Run(Time.Time);
+        Tweens.Update(deltaTime);
+        HostMessages.Deliver();
+    }
+
+    void RunPhysicsSteps(float deltaTime)
+    {
+        float step = Time.FixedDeltaTime;
+        stepAccumulator += deltaTime;
+        int steps = 0;
+        while (stepAccumulator >= step - 1e-9)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                stepAccumulator = 0;
+                break;
+            }
+            stepAccumulator -= step;
+            steps++;
+            Time.StepCount++;
+            Time.InPhysicsStep = true;
+            int n = active.Count;
+            for (int i = 0; i < n; i++) active[i]?.PhysicsStep();
+            active.Compact();
+            Physics.Step(step);
+            Time.InPhysicsStep = false;
+        }
+        Time.StepBlend = (float)Math.Clamp(stepAccumulator / step, 0, 1);
+    }
+
+    void RunFirstFrames()
+    {
+        // Index loop: a FirstFrame hook may activate more components, which then run in this pass.
+        int write = 0;
+        for (int read = 0; read < pendingFirstFrame.Count; read++)
+        {
+            Component c = pendingFirstFrame[read];
+            if (c.firstFrameDone) continue;
+            if (!c.isActive)
+            {
+                // Waits for its next activation.
+                pendingFirstFrame[write++] = c;
+                continue;
+            }
+            c.firstFrameDone = true;
+            c.firstFramePending = false;
+            c.FirstFrame();
+        }
+        pendingFirstFrame.RemoveRange(write, pendingFirstFrame.Count - write);
+    }
+}
