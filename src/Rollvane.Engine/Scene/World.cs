@@ -1,6 +1,9 @@
+using Rollvane.Engine.Audio;
 using Rollvane.Engine.Input;
 using Rollvane.Engine.Physics;
+using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Tweening;
+using Rollvane.Engine.Ui;
 
 namespace Rollvane.Engine.Scene;
 
@@ -31,6 +34,9 @@ public sealed class World
     public HostMessages HostMessages { get; } = new();
     public Pointer Pointer { get; } = new();
     public Keys Keys { get; } = new();
+    public RenderSettings Rendering { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>Runs between input and the physics steps, for the interface's pointer events.</summary>
     public Action? InputPhase { get; set; }
