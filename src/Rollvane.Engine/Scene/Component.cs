@@ -23,6 +23,7 @@ public abstract class Component
     public World World => GameObject.World ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a world.");
     public bool ActiveInHierarchy => gameObject?.ActiveInHierarchy == true;
 
+    internal bool IsAttached => gameObject is not null;
     internal void Attach(GameObject owner) => gameObject = owner;
 
     protected internal virtual void Wake() { }
