@@ -1,1 +1,0 @@
-namespace Torvik; internal static class Placeholder {}

@@ -1,1 +1,0 @@
-namespace Rollvane.Testing; internal static class Placeholder {}
