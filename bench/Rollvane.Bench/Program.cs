@@ -1,1 +1,75 @@
-return 0;
+namespace Rollvane.Bench;
+
+/// <summary>
+/// Headless benchmarks in one process. <c>--list</c> names the workloads, <c>--only a,b</c> runs
+/// some, no option runs all. To add one: a method in a workload group file and a line in the table.
+/// </summary>
+internal static class Program
+{
+    static readonly Workload[] Workloads =
+    [
+        new("physics.step", PhysicsWorkloads.Step),
+        new("physics.step.raw", PhysicsWorkloads.StepRaw),
+        new("alloc.physics.step", PhysicsWorkloads.AllocationPerStep),
+    ];
+
+    /// <summary>Added by --window: they need a display (xvfb-run -a).</summary>
+    static readonly Workload[] WindowWorkloadTable =
+    [
+        new("window.fps", WindowWorkloads.Fps),
+        new("window.fps.raw", WindowWorkloads.FpsRaw),
+    ];
+
+    /// <summary>Ratios printed when both of their figures were measured in the run.</summary>
+    static readonly (string Name, string Figure, string Baseline)[] Ratios =
+    [
+        ("physics.step.ratio", "physics.step", "physics.step.raw"),
+        ("window.fps.ratio", "window.fps", "window.fps.raw"),
+    ];
+
+    static int Main(string[] args)
+    {
+        var selected = new List<Workload>();
+        bool window = false;
+        Workload[] known = [.. Workloads, .. WindowWorkloadTable];
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--window":
+                    window = true;
+                    break;
+                case "--list":
+                    foreach (Workload w in known) Console.WriteLine(w.Name);
+                    return 0;
+                case "--only" when i + 1 < args.Length:
+                    foreach (string name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        Workload? w = Array.Find(known, x => x.Name == name);
+                        if (w is null)
+                        {
+                            Console.Error.WriteLine($"Unknown workload '{name}'. Known: {string.Join(", ", known.Select(x => x.Name))}");
+                            return 2;
+                        }
+                        selected.Add(w);
+                    }
+                    break;
+                default:
+                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--only NAME[,NAME...]]");
+                    return 2;
+            }
+        }
+        if (selected.Count == 0)
+        {
+            selected.AddRange(Workloads);
+            if (window) selected.AddRange(WindowWorkloadTable);
+        }
+
+        var figures = new Figures();
+        foreach (Workload w in selected) w.Run(figures);
+        foreach (var (name, figure, baseline) in Ratios)
+            if (figures.TryGet(figure, out double f) && figures.TryGet(baseline, out double b) && b > 0)
+                figures.Report(name, f / b, "x");
+        return 0;
+    }
+}

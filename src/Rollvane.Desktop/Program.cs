@@ -1,1 +1,1 @@
-return 0;
+return Rollvane.Desktop.DesktopCommandLine.Run(args);

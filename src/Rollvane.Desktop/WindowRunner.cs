@@ -1,12 +1,51 @@
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+
 namespace Rollvane.Desktop;
 
 /// <summary>Runs the game (or the demo scene) in a native window.</summary>
 internal static class WindowRunner
 {
+    public const int NoDisplay = 2;
+
     public static int Run(DesktopOptions options)
     {
-        _ = options;
-        Console.Error.WriteLine("The window is not built yet; use --headless.");
-        return 2;
+        // Checked before anything native: without a display the window library kills the process.
+        if (!X11Display.IsAvailable())
+        {
+            Console.Error.WriteLine("Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.");
+            return NoDisplay;
+        }
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        HostServices host = DesktopHost.Create(options);
+        Preferences preferences = Preferences.LoadFromFolder(host.DataFolder);
+
+        var world = new World();
+        // The game's scene is not built yet, so the window shows the engine demo with or without --demo.
+        DemoScene.Build(world);
+        DemoPanel.Build(world);
+
+        var window = new RaylibWindow(world);
+        host.SaveScreenshot = window.Renderer.SaveScreenshot;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            // Finish the frame and save instead of dying mid-write.
+            e.Cancel = true;
+            window.RequestStop();
+        };
+        Console.CancelKeyPress += onCancel;
+        int code;
+        try
+        {
+            code = window.Run(options.Frames, options.Screenshot);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+        bool saved = preferences.Save();
+        return code != 0 ? code : saved ? 0 : 1;
     }
 }

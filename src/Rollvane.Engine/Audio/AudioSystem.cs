@@ -1,6 +1,41 @@
 namespace Rollvane.Engine.Audio;
 
-/// <summary>Every audio source of one world, and the switch that pauses and resumes them all.</summary>
+/// <summary>
+/// Every audio source of one world (each from its first activation on), the switch that pauses and
+/// resumes them all, and a record of what was played for tests and headless runs.
+/// </summary>
 public sealed class AudioSystem
 {
+    readonly List<AudioSource> sources = new();
+    readonly List<AudioPlay> plays = new();
+
+    public int SourceCount => sources.Count;
+    public AudioSource GetSource(int index) => sources[index];
+
+    /// <summary>Starts, oldest first; the oldest half is dropped when <see cref="RecordLimit"/> is reached, so long runs stay bounded.</summary>
+    public IReadOnlyList<AudioPlay> Plays => plays;
+    public int RecordLimit { get; set; } = 1024;
+
+    public void ClearPlays() => plays.Clear();
+
+    /// <summary>Pauses every source that is playing.</summary>
+    public void PauseAll()
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].Pause();
+    }
+
+    /// <summary>Resumes every paused source; stopped ones stay stopped.</summary>
+    public void ResumeAll()
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].UnPause();
+    }
+
+    internal void Register(AudioSource source) => sources.Add(source);
+
+    internal void Record(AudioSource source)
+    {
+        if (RecordLimit <= 0) return;
+        if (plays.Count >= RecordLimit) plays.RemoveRange(0, Math.Max(1, plays.Count / 2));
+        plays.Add(new AudioPlay(source.Clip!.Name, source.GameObject.Name, source.World.Time.Time, source.Volume, source.Pitch));
+    }
 }

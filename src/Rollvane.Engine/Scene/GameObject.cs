@@ -110,18 +110,39 @@ public sealed class GameObject
 
     internal void EnterWorld(World? world)
     {
-        if (World != world)
+        if (World == world)
         {
-            World = world;
-            for (int i = 0; i < Transform.ChildCount; i++)
-                Transform.GetChild(i).GameObject.EnterWorld(world);
+            RefreshActive();
+            return;
         }
+        if (world is null)
+        {
+            // Deactivation hooks still see the world they are leaving.
+            SetLeaving(true);
+            RefreshActive();
+            SetLeaving(false);
+        }
+        SetWorld(world);
         RefreshActive();
+    }
+
+    bool leaving;
+
+    void SetLeaving(bool value)
+    {
+        leaving = value;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetLeaving(value);
+    }
+
+    void SetWorld(World? world)
+    {
+        World = world;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetWorld(world);
     }
 
     void RefreshActive()
     {
-        bool shouldBeActive = World is not null && activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        bool shouldBeActive = World is not null && !leaving && activeSelf && (Parent is null || Parent.ActiveInHierarchy);
         if (shouldBeActive == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBeActive;
         // Hooks may add components or children; index loops see those too.

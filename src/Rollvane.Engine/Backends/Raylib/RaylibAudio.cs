@@ -1,11 +1,122 @@
+using Raylib_cs;
+using Rollvane.Engine.Audio;
 using Rollvane.Engine.Scene;
 
 namespace Rollvane.Engine.Backends.Raylib;
 
-/// <summary>Plays the world's audio sources on the sound device, or stays silent when there is none.</summary>
-internal sealed class RaylibAudio
+/// <summary>
+/// Mirrors the world's audio sources onto the sound device: each clip becomes one sound at its first
+/// play, each source an alias of it (its own volume, pitch and pause). Without a device every source
+/// stays silent and the game runs on, its sources' state kept by the engine as in a headless run.
+/// </summary>
+internal sealed unsafe class RaylibAudio
 {
-    public void Init() { }
-    public void Update(World world) { _ = world; }
-    public void Close() { }
+    readonly Func<bool> openDevice;
+    readonly Dictionary<AudioClip, Sound> sounds = new();
+    readonly Dictionary<AudioSource, RaylibAudioVoice> voices = new();
+    bool ready;
+
+    public RaylibAudio() : this(OpenRaylibDevice) { }
+
+    /// <summary>For tests: the device opener decides whether a device exists, without touching the native library.</summary>
+    internal RaylibAudio(Func<bool> openDevice) => this.openDevice = openDevice;
+
+    public bool IsReady => ready;
+
+    public void Init()
+    {
+        if (ready) return;
+        ready = openDevice();
+        if (!ready) Log.Write("audio: no sound device; the game runs silent.");
+    }
+
+    public void Update(World world)
+    {
+        if (!ready) return;
+        AudioSystem audio = world.Audio;
+        for (int i = 0; i < audio.SourceCount; i++) Sync(audio.GetSource(i));
+    }
+
+    public void Close()
+    {
+        if (!ready) return;
+        foreach (RaylibAudioVoice voice in voices.Values) voice.Unload();
+        voices.Clear();
+        foreach (Sound sound in sounds.Values) Raylib_cs.Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib_cs.Raylib.CloseAudioDevice();
+        ready = false;
+    }
+
+    void Sync(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out RaylibAudioVoice? voice))
+        {
+            // Nothing to mirror until the source first plays.
+            if (source.PlayCount == 0) return;
+            voice = new RaylibAudioVoice();
+            voices[source] = voice;
+        }
+
+        // Counters rather than flags: a Play and a Stop in the same frame resolve to the source's final state.
+        bool sounding = source.IsPlaying || source.IsPaused;
+        if (voice.PlayCount != source.PlayCount && source.Clip is not null)
+        {
+            voice.PlayCount = source.PlayCount;
+            if (sounding)
+            {
+                if (voice.Clip != source.Clip) voice.Bind(source.Clip, SoundFor(source.Clip));
+                voice.Apply(source.Volume, source.Pitch);
+                voice.Start();
+            }
+        }
+        if (voice.StopCount != source.StopCount)
+        {
+            voice.StopCount = source.StopCount;
+            if (!sounding) voice.Stop();
+        }
+        if (!voice.HasSound) return;
+
+        voice.Apply(source.Volume, source.Pitch);
+        voice.SetPaused(source.IsPaused);
+        // A looping source restarts its sound when the device reaches the end.
+        if (source.IsPlaying && source.Loop && !voice.IsSoundPlaying) voice.Start();
+    }
+
+    Sound SoundFor(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out Sound sound)) return sound;
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.FrameCount,
+            SampleRate = (uint)clip.SampleRate,
+            Channels = (uint)clip.Channels,
+        };
+        if (clip.Float32 is { } floats)
+        {
+            wave.SampleSize = 32;
+            fixed (float* data = floats)
+            {
+                wave.Data = data;
+                sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            }
+        }
+        else
+        {
+            wave.SampleSize = 16;
+            fixed (short* data = clip.Pcm16)
+            {
+                wave.Data = data;
+                sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            }
+        }
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    static bool OpenRaylibDevice()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        return Raylib_cs.Raylib.IsAudioDeviceReady();
+    }
 }

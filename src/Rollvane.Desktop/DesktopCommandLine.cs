@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.Globalization;
+using Rollvane.Engine.Host;
+
+namespace Rollvane.Desktop;
+
+/// <summary>
+/// The command line: parses the options and starts the window or the headless run. A usage mistake
+/// prints what was wrong and the help text to standard error and exits with 2.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public const int UsageError = 2;
+
+    static readonly string[] AdModes = ["fill", "nofill", "offline"];
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        DesktopOptions? options = Parse(args, output, error, out int exitCode);
+        if (options is null) return exitCode;
+        return options.Headless ? HeadlessRun.Run(options) : WindowRunner.Run(options);
+    }
+
+    /// <summary>The options, or null when there is nothing to run (help shown, or a usage error) with the exit code.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, on a virtual clock" };
+        var frames = new Option<long>("--frames") { Description = "Stop after N frames", HelpName = "N" };
+        var seed = new Option<int>("--seed") { Description = "Seed the game's random generator", HelpName = "S" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple pilot play race after race" };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for preferences and other files (default: $XDG_DATA_HOME/rollvane or ~/.local/share/rollvane)",
+            HelpName = "DIR",
+        };
+        var ads = new Option<string>("--ads")
+        {
+            Description = "How the stand-in ad network answers",
+            HelpName = "fill|nofill|offline",
+            DefaultValueFactory = _ => "fill",
+        };
+        ads.AcceptOnlyFromAmong(AdModes);
+        var adConfigUrl = new Option<string>("--ad-config-url") { Description = "Where the remote ad configuration is fetched from", HelpName = "URL" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
+        screenshot.AcceptLegalFilePathsOnly();
+        var trace = new Option<bool>("--trace") { Description = "Print one line per state change and per race result" };
+        var demo = new Option<bool>("--demo") { Description = "Show the engine's demo scene instead of the game" };
+
+        // Parsed here rather than validated afterwards: a validator would run on a value that failed to convert.
+        frames.CustomParser = r =>
+        {
+            string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n)) return n;
+            r.AddError($"--frames needs a whole number of 0 or more, not '{text}'.");
+            return 0;
+        };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir needs a folder.");
+        });
+        adConfigUrl.Validators.Add(r =>
+        {
+            if (!HostServices.TryNormalizeUrl(r.GetValueOrDefault<string>(), out _))
+                r.AddError("--ad-config-url must be an absolute http or https URL.");
+        });
+
+        var root = new RootCommand("Rollvane: a 3D ball race.")
+        {
+            headless, frames, seed, autoplay, dataDir, ads, adConfigUrl, screenshot, trace, demo,
+        };
+        root.Validators.Add(r =>
+        {
+            // Nothing is drawn without a window, so there would be no picture to save.
+            if (r.GetResult(screenshot) is not null && r.GetValue(headless))
+                r.AddError("--screenshot needs the window; it cannot be combined with --headless.");
+        });
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = UsageError;
+            return null;
+        }
+        if (result.Action is not null && result.Action != root.Action)
+        {
+            // --help or --version: the library prints, we exit as it says.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        exitCode = 0;
+        return new DesktopOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetResult(frames) is null ? null : result.GetValue(frames),
+            Seed = result.GetResult(seed) is null ? null : result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
+            DataDir = result.GetValue(dataDir),
+            Ads = result.GetValue(ads) ?? "fill",
+            AdConfigUrl = result.GetValue(adConfigUrl),
+            Screenshot = result.GetValue(screenshot),
+            Trace = result.GetValue(trace),
+            Demo = result.GetValue(demo),
+        };
+    }
+}

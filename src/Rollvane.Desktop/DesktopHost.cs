@@ -1,0 +1,16 @@
+using Rollvane.Engine.Host;
+
+namespace Rollvane.Desktop;
+
+/// <summary>The host services a run gets from its options: the desktop's for the window, recording ones headless.</summary>
+internal static class DesktopHost
+{
+    public static HostServices Create(DesktopOptions options)
+    {
+        string folder = DataFolderResolver.Resolve(options.DataDir);
+        HostServices host = options.Headless ? HostServices.CreateHeadless(folder) : HostServices.CreateDesktop(folder);
+        // "offline" plays the no-network branches, which the game decides by reachability.
+        if (options.Ads == "offline") host.NetworkCheck = static () => false;
+        return host;
+    }
+}

@@ -1,0 +1,121 @@
+using Raylib_cs;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
+
+namespace Rollvane.Engine.Backends.Raylib;
+
+/// <summary>
+/// One font atlas. raylib rasterises only the codepoints it is given, so the atlas holds a base set and
+/// grows when texts bring new characters: the codepoints are collected as texts change, and the atlas is
+/// rebuilt at most once a frame. Without file data this is raylib's built-in font, fixed as it is.
+/// </summary>
+internal sealed unsafe class RaylibFont : IGlyphMetrics
+{
+    readonly byte[]? data;
+    readonly int baseSize;
+    readonly HashSet<int> wanted = new();
+    readonly Dictionary<int, int> glyphIndex = new();
+    bool dirty;
+    int fallbackGlyph;
+
+    RaylibFont(string name, byte[]? data, int baseSize)
+    {
+        Name = name;
+        this.data = data;
+        this.baseSize = baseSize;
+    }
+
+    public string Name { get; }
+    public Font Font { get; private set; }
+    public int Generation { get; private set; }
+    public bool IsBuiltIn => data is null;
+
+    public static RaylibFont FromData(string name, byte[] data, int baseSize, ReadOnlySpan<int> baseCodepoints)
+    {
+        var font = new RaylibFont(name, data, baseSize);
+        foreach (int c in baseCodepoints) font.wanted.Add(c);
+        font.dirty = true;
+        font.Refresh();
+        return font;
+    }
+
+    public static RaylibFont BuiltIn()
+    {
+        var font = new RaylibFont("built-in", null, 0) { Font = Raylib_cs.Raylib.GetFontDefault() };
+        font.Index();
+        return font;
+    }
+
+    /// <summary>True once the atlas has loaded glyphs; a file raylib could not read leaves it empty.</summary>
+    public bool IsUsable => Font.GlyphCount > 0 && Font.Texture.Id != 0;
+
+    /// <summary>Notes the string's codepoints the atlas lacks; they arrive at the next <see cref="Refresh"/>.</summary>
+    public void Require(string text)
+    {
+        if (data is null) return;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp < 32) continue;
+            if (wanted.Add(cp)) dirty = true;
+        }
+    }
+
+    /// <summary>Rebuilds the atlas when codepoints were added since the last build.</summary>
+    public void Refresh()
+    {
+        if (!dirty || data is null) return;
+        dirty = false;
+        int[] codepoints = new int[wanted.Count];
+        wanted.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        Font loaded;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+            loaded = Raylib_cs.Raylib.LoadFontFromMemory(type, bytes, data.Length, baseSize, cps, codepoints.Length);
+        }
+        if (loaded.GlyphCount == 0)
+        {
+            Log.Write($"ui: the font '{Name}' could not be loaded.");
+            return;
+        }
+        Texture2D texture = loaded.Texture;
+        Raylib_cs.Raylib.GenTextureMipmaps(&texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded.Texture = texture;
+        if (Font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(Font);
+        Font = loaded;
+        Index();
+    }
+
+    void Index()
+    {
+        glyphIndex.Clear();
+        Font f = Font;
+        for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
+        fallbackGlyph = glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        Generation++;
+    }
+
+    public int GlyphIndex(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackGlyph;
+
+    public float Advance(int glyph)
+    {
+        Font f = Font;
+        if (glyph < 0 || glyph >= f.GlyphCount) return 0f;
+        int advance = f.Glyphs[glyph].AdvanceX;
+        float width = advance != 0 ? advance : f.Recs[glyph].Width;
+        // The built-in font spaces its glyphs by one pixel at its base size, as raylib draws it.
+        return (width + (IsBuiltIn ? 1f : 0f)) / f.BaseSize;
+    }
+
+    public void Unload()
+    {
+        if (!IsBuiltIn && Font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(Font);
+        Font = default;
+    }
+}

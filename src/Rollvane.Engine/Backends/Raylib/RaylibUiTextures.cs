@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Rollvane.Engine.Ui;
+
+namespace Rollvane.Engine.Backends.Raylib;
+
+/// <summary>The GPU copies of sprite textures, uploaded at first use and again when their version changes.</summary>
+internal sealed unsafe class RaylibUiTextures
+{
+    readonly Dictionary<SpriteTexture, (Texture2D Texture, int Version)> uploaded = new();
+    readonly SpriteTexture white = new("white", 1, 1, [255, 255, 255, 255]);
+
+    public Texture2D White => Get(white);
+
+    public Texture2D Get(SpriteTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Texture;
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.GenTextureMipmaps(&gpu);
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        uploaded[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Unload()
+    {
+        foreach (var entry in uploaded.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        uploaded.Clear();
+    }
+}

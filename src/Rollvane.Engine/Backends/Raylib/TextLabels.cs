@@ -1,0 +1,72 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Rollvane.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Rollvane.Engine.Backends.Raylib;
+
+/// <summary>
+/// Draws text meshes as camera-facing labels over a camera's picture, placed where the bent world draws
+/// their object. Each label's text is turned into bytes only when it changes.
+/// </summary>
+internal sealed unsafe class TextLabels
+{
+    sealed class Cached
+    {
+        public string Text = "";
+        public byte[] Bytes = [0];
+    }
+
+    readonly Dictionary<TextMesh, Cached> cache = new(ReferenceEqualityComparer.Instance);
+    Font font;
+
+    public void Load() => font = RL.GetFontDefault();
+
+    public void Unload() => cache.Clear();
+
+    public void Draw(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, DrawTarget target, Vector3 eye, Vector3 forward)
+    {
+        float projectionScale = camera.Orthographic
+            ? 1f / camera.OrthographicSize
+            : 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        for (int i = 0; i < settings.TextMeshCount; i++)
+        {
+            TextMesh label = settings.GetTextMesh(i);
+            if (!label.Enabled || label.Color.A <= 0f || string.IsNullOrEmpty(label.Text) || !camera.DrawsLayer(label.GameObject.Layer)) continue;
+            Vector3 p = WorldBend.Apply(label.Transform.Position, eye, forward, label.Material.BendX, label.Material.BendY);
+            Vector4 clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (clip.W <= camera.NearClip) continue;
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * target.Width;
+            float y = (0.5f - clip.Y / clip.W * 0.5f) * target.Height;
+            float perspective = camera.Orthographic ? 1f : 1f / clip.W;
+            float height = label.Size * projectionScale * perspective * 0.5f * target.Height;
+            if (height < 2f) continue;
+            Cached text = Bytes(label);
+            fixed (byte* bytes = text.Bytes)
+            {
+                Vector2 size = RL.MeasureTextEx(font, (sbyte*)bytes, height, height / 10f);
+                RL.DrawTextEx(font, (sbyte*)bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 10f,
+                    RaylibConvert.ToRaylib(label.Color));
+            }
+        }
+    }
+
+    Cached Bytes(TextMesh label)
+    {
+        if (!cache.TryGetValue(label, out Cached? c))
+        {
+            c = new Cached();
+            cache.Add(label, c);
+        }
+        if (!ReferenceEquals(c.Text, label.Text))
+        {
+            c.Text = label.Text;
+            int n = Encoding.UTF8.GetByteCount(c.Text);
+            if (c.Bytes.Length < n + 1) c.Bytes = new byte[n + 1];
+            Encoding.UTF8.GetBytes(c.Text, c.Bytes);
+            c.Bytes[n] = 0;
+        }
+        return c;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Rollvane.Engine.Backends.Raylib;
+
+/// <summary>
+/// Whether an X display can be opened. Creating a window without one crashes inside the native library
+/// (it never returns), so the window is only made after this says yes.
+/// </summary>
+public static partial class X11Display
+{
+    const string Library = "libX11.so.6";
+    static readonly object Gate = new();
+
+    [LibraryImport(Library, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport(Library, EntryPoint = "XCloseDisplay")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>False when DISPLAY is unset or unreachable, or libX11 is missing.</summary>
+    public static bool IsAvailable()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            lock (Gate)
+            {
+                IntPtr display = XOpenDisplay(null);
+                if (display == IntPtr.Zero) return false;
+                XCloseDisplay(display);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+}

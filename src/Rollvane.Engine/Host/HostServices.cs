@@ -1,0 +1,79 @@
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Host;
+
+/// <summary>
+/// What the device gives the game: its data folder, URL opening, network state, language, package
+/// identifier and screenshots. Plain settable members, so a backend or a test fills in what it has.
+/// </summary>
+public sealed class HostServices
+{
+    public const string DefaultPackageIdentifier = "com.rollvane.game";
+
+    public HostServices(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        DataFolder = Path.GetFullPath(dataFolder);
+    }
+
+    public string DataFolder { get; }
+
+    public string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
+
+    public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
+
+    /// <summary>Asked each time the game wants to know; replace it to force a network state.</summary>
+    public Func<bool> NetworkCheck { get; set; } = static () => true;
+
+    public bool IsNetworkReachable => NetworkCheck();
+
+    /// <summary>Opens a checked URL for real; null records only (headless runs).</summary>
+    public Func<string, bool>? UrlLauncher { get; set; }
+
+    /// <summary>Every URL the game had opened, in order; what tests read in headless runs.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Writes the last frame as PNG to the given path; the window backend fills this in.</summary>
+    public Func<string, bool>? SaveScreenshot { get; set; }
+
+    /// <summary>The data folder's file of that name.</summary>
+    public string DataFile(string fileName) => Path.Combine(DataFolder, fileName);
+
+    /// <summary>
+    /// Opens an absolute http or https URL (the only links the game has: store and web pages).
+    /// Anything else is refused with a log line, so no other scheme ever reaches the desktop's opener.
+    /// </summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!TryNormalizeUrl(url, out string normalized))
+        {
+            Log.Write($"Host: refused to open '{url}': not an absolute http or https URL.");
+            return false;
+        }
+        OpenedUrls.Add(normalized);
+        return UrlLauncher is null || UrlLauncher(normalized);
+    }
+
+    /// <summary>The escaped absolute form of an http(s) URL with a host; false for anything else.</summary>
+    public static bool TryNormalizeUrl(string? url, out string normalized)
+    {
+        normalized = "";
+        if (string.IsNullOrWhiteSpace(url) || url.Length > 8192) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host) || uri.UserInfo.Length > 0) return false;
+        normalized = uri.AbsoluteUri;
+        return true;
+    }
+
+    /// <summary>The desktop: xdg-open, the real network state and the user's language.</summary>
+    public static HostServices CreateDesktop(string dataFolder) => new(dataFolder)
+    {
+        UrlLauncher = DesktopPlatform.OpenInBrowser,
+        NetworkCheck = DesktopPlatform.IsNetworkAvailable,
+        SystemLanguage = SystemLanguageReader.Detect(),
+    };
+
+    /// <summary>Headless runs: URLs recorded only, network reachable, English, whatever the machine says.</summary>
+    public static HostServices CreateHeadless(string dataFolder) => new(dataFolder);
+}

@@ -1,0 +1,10 @@
+namespace Rollvane.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    ContactBegin,
+    ContactEnd,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

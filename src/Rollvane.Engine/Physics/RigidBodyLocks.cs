@@ -1,0 +1,16 @@
+namespace Rollvane.Engine.Physics;
+
+/// <summary>World axes along or about which the simulation may not move a body. Code may still place it.</summary>
+[Flags]
+public enum RigidBodyLocks
+{
+    None = 0,
+    PositionX = 1,
+    PositionY = 2,
+    PositionZ = 4,
+    RotationX = 8,
+    RotationY = 16,
+    RotationZ = 32,
+    Position = PositionX | PositionY | PositionZ,
+    Rotation = RotationX | RotationY | RotationZ,
+}

@@ -1,0 +1,47 @@
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's placement while active and enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    RenderSettings? registry;
+    Material? material;
+
+    public MeshRenderer(Mesh? mesh = null, Material? material = null)
+    {
+        Mesh = mesh;
+        this.material = material;
+    }
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            if (value is not null && registry is not null && value.Registry is null) registry.Register(value);
+        }
+    }
+
+    /// <summary>Off: the object stays in the scene but is not drawn.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The mesh's box in world space; empty without a mesh.</summary>
+    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
+
+    protected internal override void Activated()
+    {
+        registry = World.Rendering;
+        if (material is not null && material.Registry is null) registry.Register(material);
+        registry.Add(this);
+    }
+
+    protected internal override void Deactivated()
+    {
+        registry?.Remove(this);
+        registry = null;
+    }
+}

@@ -1,0 +1,45 @@
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Rendering;
+
+/// <summary>
+/// A one-line label in the 3D scene, centred on its object and always facing the camera, drawn over the
+/// camera's picture at the size a line of <see cref="Size"/> scene units would have at that distance.
+/// Its material carries the world's bend, so the label sits where the bent world draws its object.
+/// </summary>
+public sealed class TextMesh : Component
+{
+    RenderSettings? registry;
+
+    public TextMesh(string text = "")
+    {
+        Text = text;
+        Material = new Material { Name = "text", Lit = false };
+    }
+
+    public string Text { get; set; }
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Height of a line in scene units.</summary>
+    public float Size { get; set; } = 0.5f;
+    public bool Enabled { get; set; } = true;
+    public Material Material { get; }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    protected internal override void Activated()
+    {
+        registry = World.Rendering;
+        registry.Register(Material);
+        registry.Add(this);
+    }
+
+    protected internal override void Deactivated()
+    {
+        registry?.Remove(this);
+        registry = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Rollvane.Engine.Rendering;
+
+public enum TextureFilter { Point, Bilinear }

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text.Json;
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Storage;
+
+/// <summary>
+/// The on-disk form of the preferences: one JSON object whose every value is a 32-bit integer.
+/// A file that breaks the form anywhere is rejected whole: keeping half of a damaged file could pair
+/// a coin balance with the wrong unlocks, and the rejected file stays beside the new one for repair.
+/// </summary>
+internal static class PreferencesFile
+{
+    // Far above any real file; a bigger one is damage, not preferences, and is not worth the memory.
+    const long MaxBytes = 4 * 1024 * 1024;
+
+    static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    /// <summary>Fills <paramref name="values"/> from the file; returns why it is unusable, or null.</summary>
+    public static string? TryRead(string path, Dictionary<string, int> values)
+    {
+        if (Directory.Exists(path)) return "is a folder, not a file";
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxBytes) return $"is too large ({info.Length} bytes)";
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be read ({e.Message})";
+        }
+        return Parse(bytes, values);
+    }
+
+    static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values)
+    {
+        // Editors on some systems add a byte-order mark; it is harmless.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, isFinalBlock: true, state: default);
+            if (!reader.Read()) return "is empty";
+            if (reader.TokenType != JsonTokenType.StartObject) return "does not hold a JSON object";
+            while (true)
+            {
+                if (!reader.Read()) return "is truncated";
+                if (reader.TokenType == JsonTokenType.EndObject) break;
+                string key = reader.GetString()!;
+                if (!reader.Read()) return "is truncated";
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int value))
+                    return $"holds a value for \"{key}\" that is not a 32-bit integer";
+                if (!values.TryAdd(key, value)) return $"holds \"{key}\" twice";
+            }
+            // Anything but whitespace after the object makes the reader throw.
+            if (reader.Read()) return "holds more than one JSON value";
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return bytes.IsEmpty || IsWhitespace(bytes) ? "is empty" : $"is not valid JSON ({e.Message})";
+        }
+        catch (InvalidOperationException e)
+        {
+            return $"is not valid JSON ({e.Message})";
+        }
+    }
+
+    static bool IsWhitespace(ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes)
+            if (b is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return false;
+        return true;
+    }
+
+    /// <summary>Moves an unusable file out of the way, bytes untouched, and says so in one log line.</summary>
+    public static void Quarantine(string path, string problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            Log.Write($"Preferences: {path} {problem}; kept it as {Path.GetFileName(aside)} and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Preferences: {path} {problem} and could not be moved aside ({e.Message}); started from defaults.");
+        }
+    }
+
+    /// <summary>Writes a temporary file beside the target, forces it to disk, then renames it over the target.</summary>
+    public static void Write(string path, Dictionary<string, int> values)
+    {
+        string folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        string temp = path + ".tmp";
+
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        // Sorted, so the file is stable and easy to compare by eye.
+        Array.Sort(keys, StringComparer.Ordinal);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+                {
+                    writer.WriteStartObject();
+                    foreach (string key in keys) writer.WriteNumber(key, values[key]);
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            // rename(2): readers see the old file or the new one, never a mix.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

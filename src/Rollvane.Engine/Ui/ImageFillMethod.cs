@@ -1,0 +1,3 @@
+namespace Rollvane.Engine.Ui;
+
+public enum ImageFillMethod { None, Horizontal, Vertical, Radial360 }

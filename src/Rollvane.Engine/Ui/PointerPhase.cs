@@ -1,0 +1,3 @@
+namespace Rollvane.Engine.Ui;
+
+internal enum PointerPhase { Down, Up, Drag }
