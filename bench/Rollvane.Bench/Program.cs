@@ -11,6 +11,7 @@ internal static class Program
         new("physics.step", PhysicsWorkloads.Step),
         new("physics.step.raw", PhysicsWorkloads.StepRaw),
         new("alloc.physics.step", PhysicsWorkloads.AllocationPerStep),
+        new("pool.cycle", PoolWorkloads.Cycle),
     ];
 
     /// <summary>Added by --window: they need a display (xvfb-run -a).</summary>
