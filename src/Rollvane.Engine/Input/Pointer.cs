@@ -18,6 +18,12 @@ public sealed class Pointer
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
 
+    /// <summary>
+    /// Whether further fingers may act. The desktop has one pointer, so only the first touch ever
+    /// drives it and switching this off changes nothing here; the game's settings still set it.
+    /// </summary>
+    public bool MultiTouch { get; set; } = true;
+
     /// <summary>This frame's events, oldest first.</summary>
     public IReadOnlyList<PointerEvent> Events => frameEvents;
 
