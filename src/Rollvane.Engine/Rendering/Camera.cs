@@ -89,7 +89,6 @@ public sealed class Camera : Component
         return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, eye.Z);
     }
 
-    // Remembered: when an object leaves its world, the world is gone before the deactivation hook runs.
     RenderSettings? registry;
 
     protected internal override void Activated()

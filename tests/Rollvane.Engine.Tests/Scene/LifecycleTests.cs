@@ -150,6 +150,28 @@ public class LifecycleTests
         Assert.Equal(new[] { "ball.Wake", "ball.Activated", "ball.Wake", "ball.Activated" }, journal);
     }
 
+    [Fact]
+    public void An_object_leaving_its_world_is_deactivated_while_it_can_still_see_the_world()
+    {
+        var world = new World();
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.SetParent(parent);
+        World? seen = null;
+        child.AddComponent(new WorldWatcher(w => seen = w));
+        world.AddRoot(parent);
+
+        child.SetParent(null); // not a root of its own: it leaves the scene
+        Assert.Same(world, seen);
+        Assert.Null(child.World);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
+    sealed class WorldWatcher(Action<World> onDeactivated) : Component
+    {
+        protected internal override void Deactivated() => onDeactivated(World);
+    }
+
     sealed class Switcher(Action action) : Component
     {
         protected internal override void FrameUpdate() => action();
