@@ -51,7 +51,7 @@ internal sealed unsafe class RawWindowLoop
             tints[i] = new Vector4(c.R, c.G, c.B, c.A);
             bends[i] = new Vector2(scene.Materials[i].BendX, scene.Materials[i].BendY);
         }
-        fixed (byte* pixels = scene.Sprite.Texture.Rgba)
+        fixed (byte* pixels = scene.Sprite.Texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = scene.Sprite.Texture.Width, Height = scene.Sprite.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             uiTexture = RL.LoadTextureFromImage(image);

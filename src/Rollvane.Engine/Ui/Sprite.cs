@@ -1,3 +1,5 @@
+using Rollvane.Engine.Rendering;
+
 namespace Rollvane.Engine.Ui;
 
 /// <summary>
@@ -6,10 +8,10 @@ namespace Rollvane.Engine.Ui;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, SpriteTexture texture)
+    public Sprite(string name, Texture texture)
         : this(name, texture, 0, 0, texture.Width, texture.Height) { }
 
-    public Sprite(string name, SpriteTexture texture, int x, int y, int width, int height)
+    public Sprite(string name, Texture texture, int x, int y, int width, int height)
     {
         Name = name;
         Texture = texture;
@@ -20,7 +22,7 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public SpriteTexture Texture { get; }
+    public Texture Texture { get; }
     public int X { get; }
     public int Y { get; }
     public int Width { get; }

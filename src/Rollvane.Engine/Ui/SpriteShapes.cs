@@ -1,3 +1,4 @@
+using Rollvane.Engine.Rendering;
 using System.Numerics;
 
 namespace Rollvane.Engine.Ui;
@@ -16,7 +17,7 @@ public static class SpriteShapes
     {
         if (size <= 0) size = radius * 2 + 4;
         float half = size * 0.5f;
-        SpriteTexture texture = Draw($"panel.{radius}", size, size, p => RoundedBox(p - new Vector2(half), new Vector2(half), radius));
+        Texture texture = Draw($"panel.{radius}", size, size, p => RoundedBox(p - new Vector2(half), new Vector2(half), radius));
         return new Sprite(texture.Name, texture) { BorderLeft = radius, BorderBottom = radius, BorderRight = radius, BorderTop = radius };
     }
 
@@ -81,7 +82,7 @@ public static class SpriteShapes
     public static Sprite Coin(int size = 128)
     {
         float half = size * 0.5f;
-        SpriteTexture texture = Draw("coin", size, size, p => Vector2.Distance(p, new Vector2(half)) - half);
+        Texture texture = Draw("coin", size, size, p => Vector2.Distance(p, new Vector2(half)) - half);
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)
         {
@@ -89,9 +90,9 @@ public static class SpriteShapes
             float shade = 1f - 0.28f * Coverage(d);
             int i = (y * size + x) * 4;
             byte v = (byte)(255 * shade);
-            texture.Rgba[i] = v;
-            texture.Rgba[i + 1] = v;
-            texture.Rgba[i + 2] = v;
+            texture.Pixels[i] = v;
+            texture.Pixels[i + 1] = v;
+            texture.Pixels[i + 2] = v;
         }
         return Wrap(texture);
     }
@@ -111,10 +112,10 @@ public static class SpriteShapes
     }
 
     /// <summary>Rasterises a distance function into a white texture whose alpha is the coverage.</summary>
-    public static SpriteTexture Draw(string name, int width, int height, Distance distance)
+    public static Texture Draw(string name, int width, int height, Distance distance)
     {
-        var texture = new SpriteTexture(name, width, height);
-        byte[] px = texture.Rgba;
+        var texture = new Texture(name, width, height);
+        byte[] px = texture.Pixels;
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
@@ -129,7 +130,7 @@ public static class SpriteShapes
 
     static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
 
-    static Sprite Wrap(SpriteTexture texture) => new(texture.Name, texture);
+    static Sprite Wrap(Texture texture) => new(texture.Name, texture);
 
     static float RoundedBox(Vector2 p, Vector2 halfSize, float radius)
     {

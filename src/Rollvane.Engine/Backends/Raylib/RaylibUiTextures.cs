@@ -1,3 +1,4 @@
+using Texture = Rollvane.Engine.Rendering.Texture;
 using Raylib_cs;
 using Rollvane.Engine.Ui;
 
@@ -6,12 +7,12 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>The GPU copies of sprite textures, uploaded at first use and again when their version changes.</summary>
 internal sealed unsafe class RaylibUiTextures
 {
-    readonly Dictionary<SpriteTexture, (Texture2D Texture, int Version)> uploaded = new();
-    readonly SpriteTexture white = new("white", 1, 1, [255, 255, 255, 255]);
+    readonly Dictionary<Texture, (Texture2D Texture, int Version)> uploaded = new();
+    readonly Texture white = new("white", 1, 1, [255, 255, 255, 255]);
 
     public Texture2D White => Get(white);
 
-    public Texture2D Get(SpriteTexture texture)
+    public Texture2D Get(Texture texture)
     {
         if (uploaded.TryGetValue(texture, out var entry))
         {
@@ -19,7 +20,7 @@ internal sealed unsafe class RaylibUiTextures
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
         Texture2D gpu;
-        fixed (byte* pixels = texture.Rgba)
+        fixed (byte* pixels = texture.Pixels)
         {
             var image = new Raylib_cs.Image
             {
