@@ -12,6 +12,12 @@ internal static class Program
         new("physics.step.raw", PhysicsWorkloads.StepRaw),
         new("alloc.physics.step", PhysicsWorkloads.AllocationPerStep),
         new("pool.cycle", PoolWorkloads.Cycle),
+        new("frame.track1", RaceWorkloads.FrameTrack1),
+        new("frame.track10", RaceWorkloads.FrameTrack10),
+        new("alloc.frame.track1", RaceWorkloads.AllocTrack1),
+        new("alloc.frame.track10", RaceWorkloads.AllocTrack10),
+        new("race.track1.speedup", GameWorkloads.TrackOneSpeedup),
+        new("startup.menu", GameWorkloads.StartupMenu),
     ];
 
     /// <summary>Added by --window: they need a display (xvfb-run -a).</summary>

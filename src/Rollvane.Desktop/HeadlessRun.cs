@@ -18,7 +18,8 @@ internal static class HeadlessRun
         Preferences preferences = Preferences.LoadFromFolder(host.DataFolder);
 
         var world = new World();
-        BuildScene(world);
+        if (options.Demo) BuildDemo(world);
+        else GameSession.Build(world, host, preferences, options, Console.Out);
         var runner = new HeadlessRunner(world);
 
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -33,7 +34,9 @@ internal static class HeadlessRun
             if (options.Frames is long frames) runner.Run(frames);
             else runner.RunUntilStopped();
             // Still inside the handler's reach: a second Ctrl+C must not cut the save short.
-            return preferences.Save() ? 0 : 1;
+            bool saved = preferences.Save();
+            Console.Out.Flush();
+            return saved ? 0 : 1;
         }
         finally
         {
@@ -41,5 +44,9 @@ internal static class HeadlessRun
         }
     }
 
-    static void BuildScene(World world) => world.AddRoot(new GameObject("Scene"));
+    static void BuildDemo(World world)
+    {
+        DemoScene.Build(world);
+        DemoPanel.Build(world);
+    }
 }

@@ -2,6 +2,7 @@ using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
+using Torvik.Application.Scene;
 
 namespace Rollvane.Desktop;
 
@@ -23,9 +24,13 @@ internal static class WindowRunner
         Preferences preferences = Preferences.LoadFromFolder(host.DataFolder);
 
         var world = new World();
-        // The game's scene is not built yet, so the window shows the engine demo with or without --demo.
-        DemoScene.Build(world);
-        DemoPanel.Build(world);
+        GameSceneParts? game = null;
+        if (options.Demo)
+        {
+            DemoScene.Build(world);
+            DemoPanel.Build(world);
+        }
+        else game = GameSession.Build(world, host, preferences, options, Console.Out);
 
         var window = new RaylibWindow(world);
         host.SaveScreenshot = window.Renderer.SaveScreenshot;
@@ -45,6 +50,8 @@ internal static class WindowRunner
         {
             Console.CancelKeyPress -= onCancel;
         }
+        // Closing the window keeps the coins of a race in progress too.
+        game?.Controller.counter.Save();
         bool saved = preferences.Save();
         return code != 0 ? code : saved ? 0 : 1;
     }

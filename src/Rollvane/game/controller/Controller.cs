@@ -20,8 +20,16 @@ public partial class Controller : Entity
     }
 
     public readonly Cameras cameras = new();
+    public Control control = null!;
+    public Counter counter = null!;
+    public Curvature curvature = null!;
+    public Race race = null!;
+    public Generator generator = null!;
     public Environment environment = null!;
+    public Character character = null!;
     public readonly Elements elements = new();
+    /// <summary>The off-screen picture the cameras draw into for the end-of-race share image.</summary>
+    public RenderTarget? shareRenderTexture;
 
     State current;
 

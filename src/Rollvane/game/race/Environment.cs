@@ -1,19 +1,170 @@
+using Rollvane.Engine.Audio;
+using Rollvane.Engine.Rendering;
 using Torvik.Application.Entities;
 
 namespace Torvik.Application;
 
 /// <summary>
 /// Conducts the state machine: the controller calls only this, and it passes each state change and
-/// each frame on to the rest of the race in a fixed order.
+/// each frame on to the generator, the counters, the curvature and the race, in that order. It also
+/// owns the world colour (one hue, drifting during the race), keeps the camera behind the player's
+/// ball and starts the race music. The fan-out skips a component the scene leaves unwired.
 /// </summary>
 public class Environment : Entity
 {
-    public virtual void OnMenu() { }
-    public virtual void OnGame() { }
-    public virtual void OnFinish() { }
-    public virtual void OnRevive() { }
-    public virtual void UpdateMenu() { }
-    public virtual void UpdateFinish() { }
-    public virtual void UpdateGame() { }
-    public virtual void UpdateRevive() { }
+    public sealed class Audio
+    {
+        public AudioSource? music;
+    }
+
+    public readonly Audio audio = new();
+    /// <summary>The backdrop, carried along z with the camera.</summary>
+    public Node? parent;
+    public float saturation = 0.45f;
+    public float value = 0.85f;
+
+    Action? colorAnimationFinish;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        colorAnimationFinish = OnColorAnimationFinish;
+    }
+
+    public virtual void OnMenu()
+    {
+        controller.Reset();
+        Node camera = controller.cameras.main;
+        Node_Position.SetPosition(camera, 0, 2.2, 0);
+        Node_Rotation.SetRotation(camera, -2, 0, 0);
+        // Undoes any dip a scenario left on the rig.
+        if (Node_Misc.GetParent(camera) is { } rig) Node_Position.SetPosition(rig, 0, 0, 0);
+        if (parent is not null) Node_Position.SetPositionZ(parent, 0);
+        controller.generator?.OnMenu();
+        controller.counter?.OnMenu();
+        controller.curvature?.OnMenu();
+        controller.race?.OnMenu();
+        Grayscale.Animate(controller.cameras.main, 0f, 0f);
+        StopTweens();
+        Node_Position.SetPosition(this, 0, 0, Math.Random(0.1, 0.9));
+    }
+
+    public virtual void OnGame()
+    {
+        // The menu's hide animation would run this on completion; with nothing to hide it runs at once.
+        StartRace();
+        OnColorAnimationStart();
+        if (audio.music is { } music)
+        {
+            music.Volume = 1f;
+            music.Pitch = 1f;
+            music.Play();
+        }
+    }
+
+    void StartRace()
+    {
+        controller.generator?.OnGame();
+        controller.counter?.OnGame();
+        controller.curvature?.OnGame();
+        controller.race?.OnGame();
+    }
+
+    public virtual void OnFinish()
+    {
+        controller.generator?.OnFinish();
+        controller.counter?.OnFinish();
+        controller.curvature?.OnFinish();
+        controller.race?.OnFinish();
+        StopTweens();
+    }
+
+    public virtual void OnRevive()
+    {
+        controller.generator?.OnRevive();
+        controller.counter?.OnRevive();
+        controller.curvature?.OnRevive();
+        controller.race?.OnRevive();
+    }
+
+    /// <summary>Glides the hue to a new random value over 10 to 20 seconds, then picks the next.</summary>
+    public virtual void OnColorAnimationStart()
+    {
+        StopTweens();
+        float t = Math.Random(10, 20);
+        float h = Math.Random(0.1, 0.9);
+        Tweener_Move.Move(this, t, 0, 0, h);
+        Tweener_Misc.Finish(this, colorAnimationFinish ??= OnColorAnimationFinish);
+        Sequence();
+    }
+
+    public virtual void OnColorAnimationFinish() => OnColorAnimationStart();
+
+    /// <summary>Clears every pool; nothing in the game calls it.</summary>
+    public virtual void Reset() => controller.Reset();
+
+    public virtual void UpdateMenu()
+    {
+        controller.generator?.UpdateMenu();
+        controller.counter?.UpdateMenu();
+        controller.curvature?.UpdateMenu();
+        controller.race?.UpdateMenu();
+    }
+
+    public virtual void UpdateFinish()
+    {
+        controller.generator?.UpdateFinish();
+        controller.counter?.UpdateFinish();
+        controller.curvature?.UpdateFinish();
+        controller.race?.UpdateFinish();
+    }
+
+    public virtual void UpdateGame()
+    {
+        controller.generator?.UpdateGame();
+        controller.counter?.UpdateGame();
+        controller.curvature?.UpdateGame();
+        controller.race?.UpdateGame();
+    }
+
+    public virtual void UpdateRevive()
+    {
+        controller.generator?.UpdateRevive();
+        controller.counter?.UpdateRevive();
+        controller.curvature?.UpdateRevive();
+        controller.race?.UpdateRevive();
+    }
+
+    public virtual Color GetColor() => Hsv.ToRgb(GetColorH(), GetColorS(), GetColorV());
+
+    public virtual float GetColorH() => Transform.LocalPosition.Z;
+
+    public virtual float GetColorS() => saturation;
+
+    public virtual float GetColorV() => value;
+
+    /// <summary>The English ordinal suffix of a place: 1st, 2nd, 3rd, 4th, 11th, 21st, 111th.</summary>
+    public virtual string PositionIndex(int value)
+    {
+        int tens = (int)System.Math.Floor(value / 10.0) % 10;
+        if (tens == 1) return "th";
+        return (value % 10) switch
+        {
+            1 => "st",
+            2 => "nd",
+            3 => "rd",
+            _ => "th",
+        };
+    }
+
+    /// <summary>Keeps the camera 10 behind the player's ball, never moving it back, and the backdrop with it.</summary>
+    protected override void FrameUpdate()
+    {
+        base.FrameUpdate();
+        if (controller.character is not { states.create: true } ball) return;
+        Node camera = controller.cameras.main;
+        double z = System.Math.Max(Node_Position.GetPositionZ(camera), Node_Position.GetPositionZ(ball) - 10);
+        Node_Position.SetPositionZ(camera, z);
+        if (parent is not null) Node_Position.SetPositionZ(parent, z);
+    }
 }

@@ -1,0 +1,106 @@
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Bench;
+
+/// <summary>
+/// One simulated frame of a race in progress (logic, physics, tweens; nothing drawn), on the whole
+/// scene driven by the pilot: track 1 with 19 opponents, track 10 with 199.
+/// </summary>
+internal static class RaceWorkloads
+{
+    const float FrameTime = 1f / 60f;
+    const int WarmupFrames = 6000;  // a few races in: pools grown to their working size, JIT tiered up
+    const int Samples = 600;
+    const int AllocFrames = 3000;
+
+    public static void FrameTrack1(Figures figures) => Frame(figures, "frame.track1", 0);
+    public static void FrameTrack10(Figures figures) => Frame(figures, "frame.track10", 9);
+    public static void AllocTrack1(Figures figures) => Alloc(figures, "alloc.frame.track1", 0);
+    public static void AllocTrack10(Figures figures) => Alloc(figures, "alloc.frame.track10", 9);
+
+    static void Frame(Figures figures, string name, int tracksCleared)
+    {
+        using var race = new BenchRace(tracksCleared);
+        race.WarmUp();
+        var times = new List<double>(Samples);
+        for (int guard = 0; times.Count < Samples && guard < Samples * 50; guard++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool racing = race.Frame();
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Frames of the menu, the finish or a revive offer are not a race in progress.
+            if (racing) times.Add(ms);
+        }
+        if (times.Count == 0) throw new InvalidOperationException($"{name}: the pilot never got a race going.");
+        times.Sort();
+        int n = times.Count;
+        figures.Report(name, n % 2 == 1 ? times[n / 2] : (times[n / 2 - 1] + times[n / 2]) / 2, "ms");
+    }
+
+    /// <summary>
+    /// The mean includes the rare frames in which a pool meets a new peak and makes a copy; the median
+    /// is what an ordinary frame of the race allocates.
+    /// </summary>
+    static void Alloc(Figures figures, string name, int tracksCleared)
+    {
+        using var race = new BenchRace(tracksCleared);
+        race.WarmUp();
+        var perFrame = new List<long>(AllocFrames);
+        for (int guard = 0; perFrame.Count < AllocFrames && guard < AllocFrames * 50; guard++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool racing = race.Frame();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (racing) perFrame.Add(after - before);
+        }
+        if (perFrame.Count == 0) throw new InvalidOperationException($"{name}: the pilot never got a race going.");
+        long total = 0;
+        foreach (long b in perFrame) total += b;
+        perFrame.Sort();
+        figures.Report(name, perFrame[perFrame.Count / 2], "B");
+        figures.Report(name + ".mean", (double)total / perFrame.Count, "B");
+    }
+
+    /// <summary>The scene in a throwaway data folder, the track counter preset, the pilot at the wheel.</summary>
+    sealed class BenchRace : IDisposable
+    {
+        readonly string folder = Directory.CreateTempSubdirectory("rollvane-bench-").FullName;
+        readonly World world;
+        readonly Controller controller;
+
+        public BenchRace(int tracksCleared)
+        {
+            GameRandom.Seed(12345);
+            world = new World(new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
+            var preferences = Preferences.LoadFromFolder(folder);
+            preferences.SetInt("counter.values.track.current", tracksCleared);
+            preferences.SetInt("counter.values.track.max", tracksCleared);
+            GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), preferences);
+            controller = parts.Controller;
+            parts.Root.AddComponent(new Autopilot { controller = controller });
+        }
+
+        public void WarmUp()
+        {
+            for (int i = 0; i < WarmupFrames; i++) world.RunFrame(FrameTime);
+        }
+
+        /// <summary>Runs a frame; true when the race was running before and after it.</summary>
+        public bool Frame()
+        {
+            bool before = controller.state == Controller.State.GAME;
+            world.RunFrame(FrameTime);
+            return before && controller.state == Controller.State.GAME;
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Rollvane.Engine.Audio;
+using Rollvane.Engine.Physics;
+using Rollvane.Engine.Tweening;
+
+namespace Torvik.Application.Entities;
+
+/// <summary>
+/// A racing ball: a base speed that ramps up to a ceiling plus a boost that decays, contact rules
+/// against balls, obstacles, trampolines and the track, a ground trail, an optional place label and
+/// a burst when it is destroyed near the camera. Subclasses turn the speed into velocity.
+/// </summary>
+public class Ball : Element
+{
+    public sealed class Audio
+    {
+        public AudioSource? boost;
+        public AudioSource? collision;
+        public AudioSource? destroy;
+    }
+
+    public readonly Audio audio = new();
+
+    public float minSpeed = 20f;
+    public float maxSpeed = 35f;
+    public float minBoost = 10f;
+    public float maxBoost = 15f;
+    public float increaseSpeed = 0.3f;
+    public float decreaseBoost = 5f;
+
+    public BallTrail? trail;
+    public BallInfo? info;
+    public int position;
+    public double speed;
+    public double boost;
+    public bool plane;
+    public bool trampoline;
+    public bool collisionWithTrampoline;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        boost = 0;
+        trampoline = false;
+        collisionWithTrampoline = false;
+    }
+
+    public override void OnActive()
+    {
+        base.OnActive();
+        trail = null;
+        CreateInfo();
+        CreateTrail();
+    }
+
+    public virtual double GetSpeed() => speed + boost;
+
+    public virtual double GetBoost() => boost;
+
+    /// <summary>A fresh draw replaces the boost; boosts never add up.</summary>
+    public virtual void SetBoost() => boost = Math.Random(minBoost, maxBoost);
+
+    public virtual int GetRacePosition() => position;
+
+    public virtual void UpdateInfo(int info)
+    {
+        position = info;
+        this.info?.SetData(PlaceLabels.Get(info, controller.environment));
+    }
+
+    public virtual void CreateTrail()
+    {
+        if (trail is not null) return;
+        trail = (BallTrail)controller.elements.ball.trail.Create();
+        Vector3 p = Transform.Position;
+        Node_Position.SetPosition(trail, p.X, 0, p.Z);
+        ClearTrail();
+    }
+
+    /// <summary>Lets go of the trail; what it drew stays on the ground until the trail is cleaned up.</summary>
+    public virtual void DestroyTrail() => trail = null;
+
+    public virtual void ClearTrail()
+    {
+        if (trail is not null) Node_Trail.ClearTrail(trail);
+    }
+
+    public virtual void CreateInfo()
+    {
+        info = (BallInfo)controller.elements.ball.info.Create();
+        UpdateInfo();
+    }
+
+    public virtual void DestroyInfo()
+    {
+        if (info is null) return;
+        info.Destroy(true);
+        // The label goes back to its pool and may serve another ball: do not keep writing to it.
+        info = null;
+    }
+
+    protected override void PhysicsStep()
+    {
+        base.PhysicsStep();
+        if (controller.state != Controller.State.GAME) return;
+        CheckPosition();
+        UpdateVelocity();
+        UpdateTrail();
+        UpdateMove();
+        UpdateSpeed();
+    }
+
+    /// <summary>Off the track, or ahead of the generated track: gone.</summary>
+    public virtual void CheckPosition()
+    {
+        if (Transform.LocalPosition.Y < -10f) Destroy(true);
+        else if (Transform.Position.Z > CameraZ() + controller.generator.distance) Destroy(true);
+    }
+
+    /// <summary>After a trampoline the ball comes down sooner the faster it goes.</summary>
+    public virtual void UpdateVelocity()
+    {
+        if (trampoline && Node_Physics.GetVelocityY(this) > 0f)
+            Node_Physics.SetForce(this, 0, -20 * GetSpeed(), 0);
+    }
+
+    public virtual void UpdateTrail()
+    {
+        if (trail is null) return;
+        Vector3 p = Transform.Position;
+        Node_Position.SetPosition(trail, p.X, 0.05, p.Z + 0.75);
+    }
+
+    public virtual void UpdateMove() { }
+
+    public virtual void UpdateSpeed()
+    {
+        double dt = World.Time.FixedDeltaTime;
+        boost = Math.Max(0, boost - decreaseBoost * dt);
+        speed = Math.Min(speed + increaseSpeed * dt, maxSpeed);
+    }
+
+    protected override void FrameUpdate()
+    {
+        base.FrameUpdate();
+        UpdateRotation();
+        UpdateInfo();
+    }
+
+    /// <summary>Leans about the forward axis with the sideways offset.</summary>
+    public virtual void UpdateRotation() =>
+        Node_Rotation.SetRotation(this, 0, 0, -30 * Transform.LocalPosition.X);
+
+    public virtual void UpdateInfo()
+    {
+        if (info is null) return;
+        Vector3 p = Transform.Position;
+        Node_Position.SetPosition(info, p.X, p.Y - 0.5, p.Z);
+    }
+
+    /// <summary>The faster ball shoves the slower one sideways and forward; equal speeds shove nobody.</summary>
+    public override void OnCollisionEnterWithBall(in Contact collision, Ball ball)
+    {
+        base.OnCollisionEnterWithBall(collision, ball);
+        if (!(GetSpeed() > ball.GetSpeed())) return;
+        Vector3 d = ball.Transform.Position - Transform.Position;
+        float length = d.Length();
+        Vector3 n = length > 1e-5f ? d / length : Vector3.Zero;
+        Node_Physics.SetVelocity(ball, 10 * n.X, 0, 60 * n.Z);
+    }
+
+    /// <summary>Level with the obstacle's origin or above it: destroyed; below it the ball survives.</summary>
+    public override void OnCollisionEnterWithShape(in Contact collision, Shape shape)
+    {
+        base.OnCollisionEnterWithShape(collision, shape);
+        if (Transform.Position.Y >= shape.Transform.Position.Y) Destroy(true);
+    }
+
+    public override void OnCollisionEnterWithTrampoline(in Contact collision, Trampoline trampoline)
+    {
+        base.OnCollisionEnterWithTrampoline(collision, trampoline);
+        this.trampoline = true;
+        collisionWithTrampoline = true;
+        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.PositionX | RigidBodyLocks.Rotation;
+        DestroyTrail();
+    }
+
+    public override void OnCollisionExitWithTrampoline(in Contact collision, Trampoline trampoline)
+    {
+        base.OnCollisionExitWithTrampoline(collision, trampoline);
+        collisionWithTrampoline = false;
+        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.Rotation;
+    }
+
+    public override void OnCollisionEnterWithPlane(in Contact collision)
+    {
+        base.OnCollisionEnterWithPlane(collision);
+        plane = true;
+        trampoline = false;
+        CreateTrail();
+    }
+
+    public override void OnCollisionExitWithPlane(in Contact collision)
+    {
+        base.OnCollisionExitWithPlane(collision);
+        plane = false;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        DestroyTrail();
+        DestroyInfo();
+        Vector3 p = Transform.Position;
+        float camera = CameraZ();
+        // Only balls in the stretch the player can see burst.
+        if (!(p.Z > camera) || !(p.Z < camera + 100f)) return;
+        float s = Math.Random(0.8, 1.5);
+        Burst(p);
+        Fragments(p);
+        if (plane) Stains(p, s);
+        audio.destroy?.Play();
+    }
+
+    void Burst(Vector3 p)
+    {
+        Node ring = controller.elements.ball.destroyDecoration1.Create();
+        Place(ring, p, 0, 0);
+        Tweener_Scale.Scale(ring, 0.3, 2);
+        ring.Sequence();
+        Tweener_Delay.Delay(ring, 0.1);
+        Tweener_Color.Fade(ring, 0.2, 0);
+        Tweener_Misc.Finish(ring, Despawn.Of(ring));
+        ring.Sequence();
+    }
+
+    void Fragments(Vector3 p)
+    {
+        Pool pool = controller.elements.ball.destroyDecoration2;
+        float t = Math.Random(0.2, 0.6);
+        for (int i = 0; i < 20; i++)
+        {
+            Node fragment = pool.Create();
+            Place(fragment, p, 0, Math.Random(0.5, 1));
+            float x = 5 * Math.Random(-1, 1);
+            float y = 5 * Math.Random(-1, 1);
+            Tweener_Move.MoveBy(fragment, t, x, y, 0).SetEase(Ease.OutSine);
+            fragment.Sequence();
+            Tweener_Scale.Scale(fragment, t * 0.5, 0);
+            Tweener_Misc.Finish(fragment, Despawn.Of(fragment));
+            fragment.Sequence();
+        }
+    }
+
+    /// <summary>Black stains flat on the ground; the clean-up behind the camera removes them.</summary>
+    void Stains(Vector3 p, float s)
+    {
+        Pool pool = controller.elements.ball.destroyDecoration2;
+        var ground = new Vector3(p.X, 0.05f, p.Z);
+        Stain(pool.Create(), ground, 2 * s);
+        for (int i = 0; i < 10; i++) MovingStain(pool.Create(), ground, s, 1);
+        for (int i = 0; i < 10; i++) MovingStain(pool.Create(), ground, s, 1.5f);
+    }
+
+    static void MovingStain(Node stain, Vector3 ground, float s, float divisor)
+    {
+        Stain(stain, ground, s);
+        float time = Math.Random(0.25, 0.5);
+        float x = s * Math.Random(-1, 1) / divisor;
+        float z = s * Math.Random(-1, 1) / divisor;
+        Tweener_Move.MoveBy(stain, time, x, 0, z).SetEase(Ease.OutSine);
+        stain.Sequence();
+    }
+
+    static void Stain(Node stain, Vector3 ground, float scale)
+    {
+        Place(stain, ground, -90, scale);
+        Node_Color.SetColor(stain, 0, 0, 0, 1);
+    }
+
+    static void Place(Node piece, Vector3 p, double rotationX, double scale)
+    {
+        Node_Position.SetPosition(piece, p);
+        Node_Rotation.SetRotation(piece, rotationX, 0, 0);
+        Node_Scale.SetScale(piece, scale);
+        Node_Color.SetFade(piece, 1);
+    }
+}

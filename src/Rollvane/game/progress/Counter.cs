@@ -1,0 +1,123 @@
+using System.Globalization;
+using Rollvane.Engine.Tweening;
+using Rollvane.Engine.Ui;
+using Torvik.Application.Entities;
+
+namespace Torvik.Application;
+
+/// <summary>
+/// The player's lasting progress: coins, tracks cleared and the best of those, kept in the store and
+/// written at the race boundaries. Also carries the flag that decides revive versus finish.
+/// </summary>
+public class Counter : Entity
+{
+    public const string CurrencyKey = "counter.values.currency";
+    public const string GamesKey = "counter.values.games";
+    public const string TrackCurrentKey = "counter.values.track.current";
+    public const string TrackMaxKey = "counter.values.track.max";
+
+    public sealed class Track
+    {
+        /// <summary>Tracks cleared; the race being run is this + 1.</summary>
+        public int current;
+        public int max;
+    }
+
+    public sealed class Values
+    {
+        /// <summary>Stored and loaded, never changed.</summary>
+        public int games;
+        public int currency;
+        public readonly Track track = new();
+    }
+
+    public sealed class Texts
+    {
+        /// <summary>The balance on screen.</summary>
+        public UiText? currency;
+    }
+
+    public readonly Values values = new();
+    /// <summary>A fresh run: losing the ball now still leads to the revive offer.</summary>
+    public bool reset;
+    /// <summary>The on-screen coin counter that pops when the balance changes.</summary>
+    public Node? currency;
+    public readonly Texts texts = new();
+
+    int shown = int.MinValue;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        Reset();
+    }
+
+    public virtual void OnMenu() => reset = true;
+
+    public virtual void OnGame()
+    {
+        Save();
+        if (reset) Reset();
+    }
+
+    public virtual void OnFinish()
+    {
+        reset = true;
+        Character player = controller.character;
+        if (player.states.create && player.GetRacePosition() <= 3) values.track.current++;
+        values.track.max = System.Math.Max(values.track.current, values.track.max);
+        Save();
+    }
+
+    public virtual void OnRevive() { }
+
+    /// <summary>Adds coins (negative spends); kept at the next race boundary unless the caller saves.</summary>
+    public virtual void OnCoin(int count)
+    {
+        values.currency += count;
+        Pop();
+        UpdateData();
+    }
+
+    public virtual void Reset()
+    {
+        values.currency = Storage.GetInt(CurrencyKey);
+        values.games = Storage.GetInt(GamesKey);
+        values.track.current = Storage.GetInt(TrackCurrentKey);
+        values.track.max = Storage.GetInt(TrackMaxKey);
+        UpdateData();
+    }
+
+    public virtual void Save()
+    {
+        Storage.SetInt(CurrencyKey, values.currency);
+        Storage.SetInt(GamesKey, values.games);
+        Storage.SetInt(TrackCurrentKey, values.track.current);
+        Storage.SetInt(TrackMaxKey, values.track.max);
+        Storage.Save();
+    }
+
+    public virtual void UpdateMenu() { }
+    public virtual void UpdateGame() => UpdateData();
+    public virtual void UpdateFinish() { }
+    public virtual void UpdateRevive() { }
+
+    /// <summary>Writes the balance; the text is rebuilt only when the number changed.</summary>
+    public virtual void UpdateData()
+    {
+        if (texts.currency is not { } text || shown == values.currency) return;
+        shown = values.currency;
+        text.Text = shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnAction() { }
+
+    /// <summary>A quick swell of the coin counter; overlapping pops run side by side.</summary>
+    void Pop()
+    {
+        if (currency is null) return;
+        Tweener_Scale.Scale(currency, 0.1, 1.1).SetEase(Ease.OutSine);
+        Tweener_Scale.Scale(currency, 0.1, 1).SetEase(Ease.InSine);
+        currency.Sequence();
+    }
+}

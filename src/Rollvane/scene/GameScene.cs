@@ -1,0 +1,97 @@
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik.Application.Content;
+using Torvik.Application.Entities;
+
+namespace Torvik.Application.Scene;
+
+/// <summary>
+/// The game's scene description: builds every object, template and pool, wires every reference and
+/// sets every scene setting, then brings the scene into the world. The controller enters the menu
+/// 0.01 s after the world's first frame.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>World colour: pastel planes (value 0.8 and 0.75 in bands) under a sky at value 1.3.</summary>
+    public const float Saturation = 0.5f;
+    public const float Value = 0.8f;
+
+    /// <summary>Horizon of the generated content; must stay above the 120 up to which opponents are placed.</summary>
+    public const float Horizon = 150f;
+
+    /// <summary>Size of the end-of-race share picture.</summary>
+    public const int ShareWidth = 540, ShareHeight = 960;
+
+    public static GameSceneParts Build(World world, HostServices host, Preferences preferences)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(host);
+        Storage.Preferences = preferences;
+
+        var root = new GameObject("Game");
+        var materials = new SceneMaterials(world);
+        var sounds = new SceneSounds(root);
+        SceneLook.Apply(world.Rendering, Saturation, Value);
+
+        var controllerObject = new GameObject("Controller");
+        Controller controller = controllerObject.AddComponent(new Controller { autocreate = true });
+        controllerObject.SetParent(root);
+        controller.shareRenderTexture = new RenderTarget(ShareWidth, ShareHeight, "share");
+
+        var cameras = new SceneCameras(root);
+        controller.cameras.main = cameras.Main;
+        controller.cameras.ui = cameras.Ui;
+
+        var ui = new SceneInterface(root, controller);
+        controller.control = ui.Control;
+
+        controller.environment = Add(root, "Environment", new Environment
+        {
+            controller = controller,
+            autocreate = true,
+            parent = Add(root, "Backdrop", new Node { autocreate = true }),
+            saturation = Saturation,
+            value = Value,
+        });
+        controller.environment.audio.music = sounds.Music;
+
+        Counter counter = Add(root, "Counter", new Counter { controller = controller, autocreate = true, currency = ui.CoinNode });
+        counter.texts.currency = ui.CoinText;
+        controller.counter = counter;
+
+        controller.curvature = Add(root, "Curvature", new Curvature
+        {
+            controller = controller,
+            autocreate = true,
+            active = true,
+            // A new bend every 5 s; at the fog's end (about 110 ahead) the track swings up to 15 sideways and drops up to 12.
+            speed = 5f,
+            factorMinX = -0.0012f,
+            factorMaxX = 0.0012f,
+            factorMinY = -0.001f,
+            factorMaxY = 0.0002f,
+        });
+        controller.race = Add(root, "Race", new Race { controller = controller, autocreate = true });
+
+        var shared = new SharedMeshes();
+        int skin = Math.Range(preferences.GetInt("ChangBall"), 0, materials.SkinMaterials.Count - 1);
+        controller.character = BallTemplates.Character(root, controller, materials, sounds, shared.Ball, materials.SkinMaterials[skin]);
+
+        // The pools first: the scenarios hold lists of them.
+        ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);
+        controller.generator = SceneGenerators.Build(root, controller, Horizon);
+
+        world.AddRoot(root);
+        return new GameSceneParts(root, controller, cameras, ui, sounds, materials);
+    }
+
+    static T Add<T>(GameObject root, string name, T component) where T : Component
+    {
+        var o = new GameObject(name);
+        o.AddComponent(component);
+        o.SetParent(root);
+        return component;
+    }
+}

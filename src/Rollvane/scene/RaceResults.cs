@@ -1,0 +1,47 @@
+using Torvik.Application.Entities;
+
+namespace Torvik.Application.Scene;
+
+/// <summary>
+/// Watches the controller's states: counts the coins taken since the menu and, on entering the finish,
+/// reports the race. Hears every state written, the finish line's direct NONE included.
+/// </summary>
+public sealed class RaceResults
+{
+    readonly Controller controller;
+    int coinsAtMenu;
+
+    public RaceResults(Controller controller)
+    {
+        this.controller = controller;
+        controller.StateObserver += OnState;
+    }
+
+    /// <summary>Told of every state, before the game reacts to it.</summary>
+    public event Action<Controller.State>? StateEntered;
+
+    /// <summary>Told once per race, right after the finish state was announced.</summary>
+    public event Action<RaceResult>? RaceEnded;
+
+    public List<RaceResult> Results { get; } = new();
+
+    public RaceResult Current()
+    {
+        Character player = controller.character;
+        bool finished = player.states.create;
+        return new RaceResult(controller.race.GetTrack(), player.GetRacePosition(), finished,
+            controller.race.GetCount(), controller.counter.values.currency - coinsAtMenu);
+    }
+
+    void OnState(Controller.State state)
+    {
+        StateEntered?.Invoke(state);
+        if (state == Controller.State.MENU) coinsAtMenu = controller.counter.values.currency;
+        else if (state == Controller.State.FINISH)
+        {
+            RaceResult result = Current();
+            Results.Add(result);
+            RaceEnded?.Invoke(result);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Testing;
+
+/// <summary>
+/// The whole game scene on the headless side: a seeded random generator, a wall clock that moves only
+/// when told, a data folder of its own, and 1/60 s frames. Input goes through the real pointer, so the
+/// interface routes it as in the window. <see cref="Restart"/> starts the game again on the same folder.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly bool ownsFolder;
+
+    public GameHarness(int seed = 1, string? dataFolder = null, bool autoplay = false)
+    {
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("rollvane-harness-").FullName;
+        Seed = seed;
+        Autoplay = autoplay;
+        GameRandom.Seed(seed);
+        Clock = new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        World = new World(Clock);
+        Host = HostServices.CreateHeadless(DataFolder);
+        Preferences = Preferences.LoadFromFolder(DataFolder);
+        Parts = GameScene.Build(World, Host, Preferences);
+        Results = new RaceResults(Controller);
+        if (autoplay) Parts.Root.AddComponent(new Autopilot { controller = Controller });
+    }
+
+    public int Seed { get; }
+    public bool Autoplay { get; }
+    public string DataFolder { get; }
+    public ManualWallClock Clock { get; }
+    public World World { get; }
+    public HostServices Host { get; }
+    public Preferences Preferences { get; }
+    public GameSceneParts Parts { get; }
+    public RaceResults Results { get; }
+    public Controller Controller => Parts.Controller;
+    public long Frames { get; private set; }
+
+    /// <summary>Screen size in pixels, as the game reads it (the design size when there is no window).</summary>
+    public float Width => Controller.GetWidth();
+    public float Height => Controller.GetHeight();
+
+    /// <summary>Called after every frame the harness runs, for checks that must hold throughout.</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(FrameTime);
+            Frames++;
+            AfterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Runs until the state is reached; false when it was not within the budget.</summary>
+    public bool RunUntil(Controller.State state, int maxFrames = 10_000) => RunUntil(() => Controller.state == state, maxFrames);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Queues pointer events (pixels from the bottom-left); they arrive with the next frame.</summary>
+    public void Press(float x, float y) => World.Pointer.Press(new Vector2(x, y));
+    public void Release(float x, float y) => World.Pointer.Release(new Vector2(x, y));
+    public void Move(float x, float y) => World.Pointer.Move(new Vector2(x, y));
+
+    /// <summary>A press and a release within one frame, which then runs.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Release(x, y);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in equal steps to <paramref name="to"/>, one frame each, and releases if asked.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, bool release = true)
+    {
+        Press(from.X, from.Y);
+        Move(from.X, from.Y);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Vector2 p = Vector2.Lerp(from, to, (float)i / frames);
+            Move(p.X, p.Y);
+            Step();
+        }
+        if (release)
+        {
+            Release(to.X, to.Y);
+            Step();
+        }
+    }
+
+    /// <summary>The game started anew on the same data folder, as after closing it; this one's folder is kept.</summary>
+    public GameHarness Restart(int? seed = null, bool? autoplay = null) =>
+        new(seed ?? Seed, DataFolder, autoplay ?? Autoplay) { };
+
+    /// <summary>Switches off every generator component but the planes: a bare track, for tests of the track itself.</summary>
+    public void KeepOnlyTrack()
+    {
+        Transform generator = Controller.generator.Transform;
+        for (int i = 0; i < generator.ChildCount; i++)
+            if (generator.GetChild(i).GameObject.GetComponent<Torvik.Application.Generators.Components>() is { } c
+                && c is not Torvik.Application.Generators.Plane)
+                c.active = false;
+    }
+
+    /// <summary>Moves the player's ball forward in steps of at most <paramref name="step"/>, a frame each, as fast as the track can follow.</summary>
+    public void CarryBall(float toZ, float step = 40f)
+    {
+        var ball = Controller.character;
+        while (ball.states.create && ball.Transform.Position.Z < toZ)
+        {
+            var p = ball.Transform.Position;
+            Torvik.Node_Position.SetPosition(ball, p.X, p.Y, MathF.Min(toZ, p.Z + step));
+            Step();
+        }
+    }
+
+    /// <summary>Writes the preferences as a window closing would (progress included).</summary>
+    public void SaveAsOnClose()
+    {
+        Controller.counter.Save();
+        Preferences.Save();
+    }
+
+    public void Dispose()
+    {
+        if (!ownsFolder) return;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Rollvane.Engine.Physics;
+using Rollvane.Engine.Scene;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Entities;
+using Xunit;
+
+namespace Rollvane.Tests.game;
+
+public class BallTests : IDisposable
+{
+    readonly RaceScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    Ball MakeBall(double speed, Vector3 at)
+    {
+        var o = new GameObject("ball") { Tag = Tags.BALL };
+        o.AddComponent(new RigidBody { UseGravity = false });
+        Ball ball = o.AddComponent(new Ball { controller = scene.controller, minBoost = 10, maxBoost = 15, decreaseBoost = 5, increaseSpeed = 2, maxSpeed = 30 });
+        scene.world.AddRoot(o);
+        ball.Create(true);
+        ball.speed = speed;
+        Node_Position.SetPosition(ball, at);
+        return ball;
+    }
+
+    [Theory]
+    [InlineData(20, 20, false)]
+    [InlineData(20, 19.5, true)]
+    [InlineData(19.5, 20, false)]
+    public void Only_the_strictly_faster_ball_shoves_the_other(double own, double other, bool shoved)
+    {
+        Ball a = MakeBall(own, new Vector3(0, 0.5f, 0));
+        Ball b = MakeBall(other, new Vector3(3, 0.5f, 4));
+        Node_Physics.SetVelocity(b, 1, 2, 3);
+        a.OnCollisionEnterWithBall(default, b);
+        Vector3 expected = shoved ? new Vector3(10 * 0.6f, 0, 60 * 0.8f) : new Vector3(1, 2, 3);
+        Vector3 v = Node_Physics.GetVelocity(b);
+        Assert.Equal(expected.X, v.X, 4);
+        Assert.Equal(expected.Y, v.Y, 4);
+        Assert.Equal(expected.Z, v.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(0.8f, 0.5f, true)]
+    [InlineData(0.49f, 0.5f, false)]
+    public void Touching_a_shape_from_level_or_above_destroys_the_ball(float ballY, float shapeY, bool destroyed)
+    {
+        scene.CameraAt(500); // far ahead: no burst
+        Ball ball = MakeBall(20, new Vector3(0, ballY, 10));
+        var shape = new GameObject("shape") { Tag = Tags.SHAPE }.AddComponent(new Shape());
+        shape.Transform.LocalPosition = new Vector3(0, shapeY, 11);
+        ball.OnCollisionEnterWithShape(default, shape);
+        Assert.Equal(destroyed, !ball.states.create);
+    }
+
+    [Fact]
+    public void A_new_boost_replaces_the_old_one_and_then_decays_linearly_to_zero()
+    {
+        Ball ball = MakeBall(20, Vector3.Zero);
+        ball.SetBoost();
+        double first = ball.boost;
+        ball.SetBoost();
+        double second = ball.boost;
+        Assert.InRange(first, 10, 15);
+        Assert.InRange(second, 10, 15);
+        Assert.NotEqual(first, second);
+
+        double dt = scene.world.Time.FixedDeltaTime;
+        ball.speed = 30; // at the ceiling, so only the boost changes
+        ball.UpdateSpeed();
+        Assert.Equal(second - 5 * dt, ball.boost, 4);
+        ball.UpdateSpeed();
+        Assert.Equal(second - 10 * dt, ball.boost, 4);
+        for (int i = 0; i < 200; i++) ball.UpdateSpeed();
+        Assert.Equal(0, ball.boost);
+        Assert.Equal(30 + 0.0, ball.GetSpeed());
+    }
+
+    [Theory]
+    [InlineData(20, 20.04)]   // + increaseSpeed · step
+    [InlineData(29.99, 30)]
+    [InlineData(45, 30)]      // above the ceiling (set by a subclass): clamped down
+    public void UpdateSpeed_ramps_up_to_the_ceiling_and_clamps_above_it(double speed, double expected)
+    {
+        Ball ball = MakeBall(speed, Vector3.Zero);
+        ball.UpdateSpeed();
+        Assert.Equal(expected, ball.speed, 4);
+    }
+
+    [Fact]
+    public void A_ball_destroyed_in_view_bursts_and_stains_the_ground_only_when_it_was_on_the_track()
+    {
+        Elements e = scene.controller.elements;
+        Ball inView = MakeBall(20, new Vector3(0, 0.5f, 20));
+        inView.plane = true;
+        inView.Destroy(true);
+        Assert.Equal(1, e.ball.destroyDecoration1.Count());
+        Assert.Equal(20 + 21, e.ball.destroyDecoration2.Count());
+
+        Ball airborne = MakeBall(20, new Vector3(0, 3, 30));
+        airborne.plane = false;
+        airborne.Destroy(true);
+        Assert.Equal(41 + 20, e.ball.destroyDecoration2.Count());
+
+        // Behind the camera, or 100 and more ahead of it: nothing.
+        MakeBall(20, new Vector3(0, 0.5f, 0)).Destroy(true);
+        MakeBall(20, new Vector3(0, 0.5f, 100)).Destroy(true);
+        Assert.Equal(2, e.ball.destroyDecoration1.Count());
+
+        // Ring and fragments go back to their pools within 0.3 s; the stains stay.
+        scene.Frame(30);
+        Assert.Equal(0, e.ball.destroyDecoration1.Count());
+        Assert.Equal(21, e.ball.destroyDecoration2.Count());
+    }
+
+    [Fact]
+    public void The_trail_is_left_behind_on_a_trampoline_and_a_fresh_one_starts_at_the_next_landing()
+    {
+        Ball ball = MakeBall(20, new Vector3(1, 0.5f, 10));
+        ball.OnCollisionEnterWithPlane(default);
+        BallTrail first = ball.trail!;
+        Assert.Equal(new Vector3(1, 0, 10), first.Transform.Position);
+
+        ball.OnCollisionEnterWithTrampoline(default, new Trampoline());
+        Assert.Null(ball.trail);
+        Assert.True(first.states.create); // stays where it is
+        Assert.True(ball.trampoline);
+        Assert.Equal(RigidBodyLocks.PositionX | RigidBodyLocks.Rotation, ball.GetComponents().rigidBody!.Locks);
+
+        ball.OnCollisionExitWithTrampoline(default, new Trampoline());
+        Assert.Equal(RigidBodyLocks.Rotation, ball.GetComponents().rigidBody!.Locks);
+        ball.OnCollisionEnterWithPlane(default);
+        Assert.False(ball.trampoline);
+        Assert.NotSame(first, ball.trail);
+    }
+}

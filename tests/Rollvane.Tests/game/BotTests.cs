@@ -1,0 +1,159 @@
+using System.Numerics;
+using Rollvane.Engine.Physics;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Entities;
+using Xunit;
+
+namespace Rollvane.Tests.game;
+
+public class BotTests
+{
+    readonly TrackFixture track = new();
+
+    Pool Figures(float width) =>
+        track.MakePool("figure", TrackFixture.FigureTemplate(track.controller, 5, [], (0, 0, width, false)));
+
+    static Shape ShapeOf(Figure figure) => figure.GameObject.Transform.GetChild(0).GameObject.GetComponent<Shape>()!;
+
+    static Collider TriggerOf(Shape shape) => shape.GameObject.GetComponent<BoxCollider>()!;
+
+    /// <summary>A sequence named "animation" on the figure, as the sliding scenario leaves it.</summary>
+    static void Slide(Figure figure, bool direction)
+    {
+        figure.animationDirection = direction;
+        Tweener_Delay.Delay(figure, 10);
+        Tweener_Misc.Name(figure, Bot.Animation);
+        figure.Sequence();
+    }
+
+    [Theory]
+    // Static obstacle: the side it leaves open, the nearest clear lanes within 2.
+    [InlineData(1f, false, false, 1.55f, 3.55f, 1f)]
+    [InlineData(-1f, false, false, -3.55f, -1.55f, 1f)]
+    // Sliding obstacle: away from where it heads, lanes within 10, in half the time.
+    [InlineData(1f, true, true, -4.5f, -1.55f, 0.5f)]
+    [InlineData(-1f, true, false, 1.55f, 4.5f, 0.5f)]
+    public void Dodge_picks_the_open_side_and_takes_the_time_left(float botX, bool sliding, bool direction, float min, float max, float share)
+    {
+        Figure figure = track.PlaceFigure(Figures(1), 0, 25);
+        if (sliding) Slide(figure, direction);
+        Bot bot = track.PlaceBot(botX, 10);
+
+        bot.OnTriggerEnterWithShape(TriggerOf(ShapeOf(figure)), ShapeOf(figure));
+
+        Assert.InRange(bot.X2, min - 0.001f, max + 0.001f);
+        Assert.Equal(botX, bot.X1);
+        Assert.Contains(bot.X2, bot.LE);
+        var move = bot.GetTween(Bot.Move);
+        Assert.True(move.IsPlaying);
+        Assert.Equal((25 - 10 - 1.5f) / 20f * share, move.Duration, 3);
+        Assert.False(bot.vision!.Enabled);
+    }
+
+    [Fact]
+    public void A_sighting_during_a_dodge_only_retargets_it()
+    {
+        Figure figure = track.PlaceFigure(Figures(1), 0, 25);
+        Bot bot = track.PlaceBot(1, 10);
+        bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+        var move = bot.GetTween(Bot.Move);
+
+        bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+
+        Assert.Equal(move, bot.GetTween(Bot.Move));
+        Assert.Single(bot.GetTweens(), s => s.IsPlaying && s.Id == Bot.Move);
+    }
+
+    [Theory]
+    [InlineData(11.5f, false)] // exactly 1.5 ahead: too close to react
+    [InlineData(11.6f, true)]
+    public void An_obstacle_must_be_more_than_one_and_a_half_ahead(float shapeZ, bool dodges)
+    {
+        Figure figure = track.PlaceFigure(Figures(1), 0, shapeZ);
+        Bot bot = track.PlaceBot(1, 10);
+
+        bot.OnTriggerEnterWithShape(TriggerOf(ShapeOf(figure)), ShapeOf(figure));
+
+        Assert.Equal(dodges, bot.GetTween(Bot.Move).IsPlaying);
+    }
+
+    [Fact]
+    public void Only_a_trigger_collider_counts_as_a_sighting()
+    {
+        Figure figure = track.PlaceFigure(Figures(1), 0, 25);
+        Bot bot = track.PlaceBot(1, 10);
+        var solid = ShapeOf(figure).GameObject.AddComponent(new BoxCollider());
+
+        bot.OnTriggerEnterWithShape(solid, ShapeOf(figure));
+
+        Assert.False(bot.GetTween(Bot.Move).IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(30f, 25f, 25f)]
+    [InlineData(3f, 12f, 0f)]
+    public void With_no_lane_clear_the_vision_shortens_by_five_and_no_dodge_starts(float length, float wallZ, float shortened)
+    {
+        Figure wall = track.PlaceFigure(Figures(12), 0, wallZ);
+        Bot bot = track.PlaceBot(1, 10);
+        bot.SetVisionSize(length - bot.GetVisionSize());
+        bot.LE.Add(7);
+
+        bot.UpdateLogic(0, 0, wallZ, ShapeOf(wall));
+
+        Assert.Equal(shortened, bot.GetVisionSize());
+        Assert.Equal(new Vector3(0, 0, shortened / 2), bot.vision!.Center);
+        Assert.Equal([7f], bot.LE);
+        Assert.False(bot.GetTween(Bot.Move).IsPlaying);
+        Assert.True(bot.vision.Enabled);
+    }
+
+    [Fact]
+    public void A_shape_in_front_of_the_obstacle_closes_that_side()
+    {
+        var pool = track.MakePool("pair", TrackFixture.FigureTemplate(track.controller, 5, [], (0, 0, 1, false), (-2.5f, -5, 1, false)));
+        Figure figure = track.PlaceFigure(pool, 0, 25);
+        Bot bot = track.PlaceBot(-1, 10);
+
+        // deltaX > 0 would pass left, but the nearer block at x = -2.5 stands in the way.
+        bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+
+        Assert.All(bot.LE, c => Assert.True(c > 0));
+        Assert.InRange(bot.X2, 1.549f, 4.501f);
+    }
+
+    [Theory]
+    [InlineData(100f, 25f, 25f, true, 1f)]   // player slower than the ball's ceiling, not close yet
+    [InlineData(100f, 9f, 25f, false, 5f)]   // close: released with a quick ramp
+    [InlineData(100f, 25f, 31f, false, 1f)]  // the player is faster than its ceiling
+    [InlineData(100f, 35f, 31f, true, 1f)]   // still too far ahead to be considered
+    [InlineData(2091f, 9f, 25f, true, 1f)]   // within the last 500 before the finish (2520)
+    public void A_waiting_opponent_is_released_near_the_player(float playerZ, float ahead, float playerSpeed, bool waits, float increase)
+    {
+        Bot bot = track.PlaceBot(0, playerZ + ahead);
+        bot.wait = true;
+        double speed = bot.speed;
+        track.player.Transform.LocalPosition = new Vector3(0, 0.5f, playerZ);
+        track.player.speed = playerSpeed;
+
+        bot.UpdateSpeed();
+
+        Assert.Equal(waits, bot.wait);
+        Assert.Equal(increase, bot.increaseSpeed);
+        Assert.Equal(speed, bot.speed);
+    }
+
+    [Fact]
+    public void Created_during_the_race_it_holds_back_below_the_player()
+    {
+        track.controller.state = Controller.State.GAME;
+        track.player.speed = 60;
+
+        Bot bot = track.PlaceBot(0, 50);
+
+        Assert.True(bot.wait);
+        Assert.InRange(bot.speed, 20, 50);
+        Assert.Equal(1, track.controller.race.GetCreate());
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Rollvane.Engine.Audio;
+using Rollvane.Engine.Rendering;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Entities;
+using Xunit;
+
+namespace Rollvane.Tests.game;
+
+public class CharacterTests : IDisposable
+{
+    readonly RaceScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+    readonly Character ball;
+    readonly AudioSource music;
+    readonly AudioSource collision;
+
+    public CharacterTests()
+    {
+        ball = scene.character;
+        music = scene.environment.GameObject.AddComponent(new AudioSource { Clip = AudioClip.FromFloats("music", new float[480000], 1, 48000) });
+        scene.environment.audio.music = music;
+        collision = ball.GameObject.AddComponent(new AudioSource { Clip = AudioClip.FromFloats("hit", new float[4800], 1, 48000) });
+        ball.audio.collision = collision;
+        scene.race.OnMenu();
+        ball.Create(true);
+        Node_Position.SetPosition(ball, 0, 0.5, 10);
+        scene.controller.state = Controller.State.GAME;
+    }
+
+    [Fact]
+    public void Reaching_the_track_length_passes_through_none_for_a_second_then_finishes()
+    {
+        music.Play();
+        Node_Position.SetPositionZ(ball, 2520);
+        ball.UpdateVelocity();
+        Assert.Equal(Controller.State.NONE, scene.controller.state);
+        Assert.Equal(Controller.State.NONE, scene.controller.p); // set directly, not through ChangeState
+        scene.Frame(55);
+        Assert.Equal(Controller.State.NONE, scene.controller.state);
+        scene.Frame(8);
+        Assert.Equal(Controller.State.FINISH, scene.controller.state);
+        Assert.Equal(0f, music.Volume, 3);
+        Assert.True(ball.states.create);
+    }
+
+    [Theory]
+    [InlineData(true, Controller.State.REVIVE, 1f)]
+    [InlineData(false, Controller.State.FINISH, 0f)]
+    public void Losing_the_ball_leads_to_the_revive_offer_only_while_the_run_still_has_one(bool reset, Controller.State next, float gray)
+    {
+        var grayscale = new GrayscaleEffect();
+        scene.view.PostEffects.Add(grayscale);
+        scene.counter.reset = reset;
+        music.Play();
+        ball.Destroy(true);
+        Assert.False(music.IsPlaying);
+        scene.Frame(30);
+        Assert.Equal(Controller.State.GAME, scene.controller.state); // still racing for that second
+        scene.Frame(35);
+        Assert.Equal(next, scene.controller.state);
+        Assert.Equal(gray, grayscale.Intensity, 3);
+    }
+
+    [Theory]
+    [InlineData(12, 1)]   // 0.2 s apart: once
+    [InlineData(24, 2)]   // 0.4 s apart: twice
+    public void Ball_contacts_sound_at_most_once_per_three_tenths_of_a_second(int framesApart, int sounds)
+    {
+        var other = scene.Add(new Ball(), "other");
+        other.Create(true);
+        ball.OnCollisionEnterWithBall(default, other);
+        scene.Frame(framesApart);
+        ball.OnCollisionEnterWithBall(default, other);
+        Assert.Equal(sounds, collision.PlayCount);
+    }
+
+    [Fact]
+    public void Ball_contacts_outside_the_race_are_silent()
+    {
+        scene.controller.state = Controller.State.MENU;
+        var other = scene.Add(new Ball(), "other");
+        other.Create(true);
+        ball.OnCollisionEnterWithBall(default, other);
+        ball.OnCollisionEnterWithPlane(default);
+        Assert.Equal(0, collision.PlayCount);
+    }
+
+    [Fact]
+    public void A_coin_counts_one_unit_and_is_gone()
+    {
+        Coin coin = (Coin)scene.controller.elements.coin.elements.Create();
+        ball.OnTriggerEnterWithCoin(null!, coin);
+        Assert.False(coin.states.create);
+        Assert.Equal(1, scene.counter.values.currency);
+    }
+
+    [Theory]
+    [InlineData(Event.Type.SCENARIO_5_START, -1.2f)]
+    [InlineData(Event.Type.SCENARIO_5_FINISH, 0f)]
+    [InlineData(Event.Type.SCENARIO_1_START, 0.3f)]
+    [InlineData(Event.Type.NONE, 0.3f)]
+    public void Only_the_lowered_camera_markers_move_the_rig(Event.Type type, float y)
+    {
+        Node_Position.SetPosition(scene.rig, 0, 0.3, 0);
+        ball.OnTriggerEnterWithEvent(null!, new Event { type = type });
+        scene.Frame(40);
+        Assert.Equal(y, scene.rig.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_race_ranks_the_player_without_a_label()
+    {
+        ball.OnActive();
+        scene.race.UpdatePositions();
+        Assert.Null(ball.info);
+        Assert.Equal(20, ball.GetRacePosition());
+        Assert.Equal(0, scene.controller.elements.ball.info.Count());
+    }
+}

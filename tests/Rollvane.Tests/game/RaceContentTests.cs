@@ -1,0 +1,141 @@
+using System.Numerics;
+using Rollvane.Testing;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Entities;
+using Torvik.Application.Generators;
+using Xunit;
+using Event = Torvik.Application.Entities.Event;
+
+namespace Rollvane.Tests.game;
+
+/// <summary>The track content of the real scene, through the whole game on the headless side.</summary>
+public class RaceContentTests
+{
+    static List<FigureScenario> FigureScenarios(Controller controller)
+    {
+        var list = new List<FigureScenario>();
+        controller.generator.GameObject.GetComponentsInChildren(list);
+        return list;
+    }
+
+    /// <summary>
+    /// A step that finds no figure draws again within the same frame, so a list with a hole at some
+    /// lateral position would hang it: every list must offer a figure for all of [-2, 2] and for ±4.
+    /// </summary>
+    [Fact]
+    public void Every_figure_list_offers_a_figure_for_every_position_a_scenario_draws()
+    {
+        using var game = new GameHarness();
+        var scenarios = FigureScenarios(game.Controller);
+        Assert.Equal(4, scenarios.Count);
+        foreach (FigureScenario scenario in scenarios)
+        {
+            var ranges = new List<Figure.Position>();
+            bool anywhere = false;
+            foreach (Pool? pool in scenario.elements)
+            {
+                Figure figure = pool!.GetReference().GetComponent<Figure>()!;
+                if (figure.positions.Count == 0) anywhere = true;
+                ranges.AddRange(figure.positions);
+            }
+            string name = scenario.GameObject.Name;
+            Assert.True(anywhere || Covers(ranges, -2, 2), $"{name} leaves part of [-2, 2] without a figure");
+            Assert.True(anywhere || Covers(ranges, 4, 4), $"{name} has no figure for 4");
+            Assert.True(anywhere || Covers(ranges, -4, -4), $"{name} has no figure for -4");
+        }
+    }
+
+    [Fact]
+    public void Scenarios_that_turn_their_figures_carry_no_ramps()
+    {
+        using var game = new GameHarness();
+        foreach (FigureScenario scenario in FigureScenarios(game.Controller))
+        {
+            if (scenario is not (Scenario3 or Scenario5)) continue;
+            foreach (Pool? pool in scenario.elements)
+                Assert.False(pool!.GetReference().GetComponent<Figure>()!.trampoline, $"{pool.GetReference().Name} would face backwards");
+        }
+    }
+
+    /// <summary>True when the closed ranges together cover every point from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static bool Covers(List<Figure.Position> ranges, double from, double to)
+    {
+        double at = from;
+        while (true)
+        {
+            double reach = double.NegativeInfinity;
+            foreach (Figure.Position r in ranges)
+                if (r.min <= at && at <= r.max) reach = System.Math.Max(reach, r.max);
+            if (double.IsNegativeInfinity(reach)) return false;
+            if (reach >= to) return true;
+            if (reach == at) return false;
+            at = reach;
+        }
+    }
+
+    [Fact]
+    public void The_first_race_starts_on_a_grid_of_nineteen_opponents()
+    {
+        using var game = new GameHarness();
+        Assert.True(game.RunUntil(Controller.State.MENU));
+        game.Step();
+
+        var grid = game.Controller.elements.bot.GetElements().FindAll(n => n.states.create);
+        Assert.Equal(19, grid.Count);
+        Assert.All(grid, b => Assert.True(b.Transform.Position.Z > 10 && b.Transform.Position.Z <= 120));
+        Assert.Equal(20, game.Controller.character.GetRacePosition());
+    }
+
+    [Fact]
+    public void A_race_lays_out_every_kind_of_content_and_the_opponents_dodge()
+    {
+        using var game = new GameHarness(seed: 3, autoplay: true);
+        Controller c = game.Controller;
+        var scenariosSeen = new HashSet<string>();
+        bool dodged = false, coins = false, boosts = false, dust = false, decorations = false, sliding = false;
+        game.AfterFrame = () =>
+        {
+            if (c.generator.GameObject.GetComponentInChildren<Scenarious>()?.scenario is { } s) scenariosSeen.Add(s.GameObject.Name);
+            foreach (Node n in c.elements.bot.GetElements())
+                if (n.states.create && n.GetTween(Torvik.Application.Entities.Bot.Move).IsPlaying) dodged = true;
+            coins |= c.elements.coin.elements.Count() > 0;
+            boosts |= c.elements.boost.elements.Count() > 0;
+            dust |= c.elements.dust.Count() > 0;
+            decorations |= c.elements.decoration.Count() > 0;
+            foreach (Pool? pool in c.elements.figure.All())
+                foreach (Node n in pool!.GetElements())
+                    if (n.states.create && n.GetTween(Scenario4.Animation).IsPlaying) sliding = true;
+        };
+
+        game.Step(60 * 150);
+
+        Assert.Equal(5, scenariosSeen.Count);
+        Assert.True(dodged && coins && boosts && dust && decorations && sliding,
+            $"dodged {dodged} coins {coins} boosts {boosts} dust {dust} decorations {decorations} sliding {sliding}");
+    }
+
+    [Fact]
+    public void The_camera_dips_at_the_lowered_stretch_and_comes_back_after_it()
+    {
+        using var game = new GameHarness();
+        Assert.True(game.RunUntil(Controller.State.MENU));
+        game.Step();
+        game.Controller.ChangeState(Controller.State.GAME, 0);
+        Node rig = Node_Misc.GetParent(game.Controller.cameras.main)!;
+        float z = game.Controller.character.Transform.Position.Z;
+
+        Marker(game, Event.Type.SCENARIO_5_START, z + 6);
+        Assert.True(game.RunUntil(() => rig.Transform.LocalPosition.Y <= -1.2f + 1e-4f, 120));
+
+        Marker(game, Event.Type.SCENARIO_5_FINISH, game.Controller.character.Transform.Position.Z + 6);
+        Assert.True(game.RunUntil(() => rig.Transform.LocalPosition.Y >= -1e-4f, 120));
+    }
+
+    static void Marker(GameHarness game, Event.Type type, float z)
+    {
+        var marker = (Event)game.Controller.elements.events.Create();
+        Node_Position.SetPosition(marker, 0, 0, z);
+        marker.type = type;
+    }
+}

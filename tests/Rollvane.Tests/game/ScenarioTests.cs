@@ -1,0 +1,189 @@
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Entities;
+using Torvik.Application.Generators;
+using Xunit;
+using Event = Torvik.Application.Entities.Event;
+
+namespace Rollvane.Tests.game;
+
+public class ScenarioTests
+{
+    readonly TrackFixture track = new();
+
+    public ScenarioTests()
+    {
+        track.controller.state = Controller.State.MENU;
+        // Scenarios start at 200: bring that within the generator's horizon.
+        Node_Position.SetPositionZ(track.camera, 100);
+    }
+
+    Pool FigurePool(int space, params Figure.Position[] positions) =>
+        track.MakePool("figure", TrackFixture.FigureTemplate(track.controller, space, positions, (0, 0, 1, false)));
+
+    static List<Node> Created(Pool pool) => pool.GetElements().FindAll(n => n.states.create);
+
+    [Fact]
+    public void A_coin_line_of_thirty_places_three_coins_and_ends()
+    {
+        var line = new Scenario1 { distanceMin = 30, distanceMax = 30 };
+        var next = new Scenario1 { distanceMin = 30, distanceMax = 30, active = false };
+        Scenarious driver = track.Driver(("component.scenario.1", line));
+
+        driver.Reset();
+        Assert.Same(line, driver.scenario);
+        float x = driver.coinRandomPos;
+        track.controller.state = Controller.State.GAME;
+        for (int i = 0; i < 3; i++) driver.Create();
+
+        var coins = Created(track.controller.elements.coin.elements);
+        Assert.Equal([200f, 210f, 220f], coins.ConvertAll(c => c.Transform.Position.Z));
+        Assert.All(coins, c => Assert.Equal(x, c.Transform.Position.X));
+        // The run ended on its third step: the next one starts 50 after that step began.
+        Assert.Equal(220 + 50, line.position);
+        Assert.False(next.active);
+    }
+
+    [Fact]
+    public void The_next_scenario_starts_fifty_after_the_last_step_of_the_previous()
+    {
+        var figures = new Scenario2 { distanceMin = 25, distanceMax = 25 };
+        figures.elements.Add(FigurePool(5));
+        var coins = new Scenario1 { distanceMin = 100, distanceMax = 100 };
+        Scenarious driver = track.Driver(("component.scenario.2", figures), ("component.scenario.1", coins));
+        track.controller.state = Controller.State.GAME;
+        driver.scenarious.Add(figures); // the cycle's running scenario
+        driver.scenarious.Add(coins);
+        driver.scenario = figures;
+        figures.Reset();
+
+        driver.Create();
+
+        Figure placed = (Figure)Assert.Single(Created(figures.elements[0]!));
+        Assert.Equal(205f, placed.Transform.Position.Z);
+        Assert.Same(coins, driver.scenario);
+        Assert.Equal(250, coins.position);
+        Assert.Equal(250, driver.position);
+    }
+
+    [Fact]
+    public void Every_active_scenario_runs_once_per_cycle_and_inactive_ones_never()
+    {
+        var a = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        var b = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        var c = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        var off = new Scenario1 { distanceMin = 10, distanceMax = 10, active = false };
+        Scenarious driver = track.Driver(("a", a), ("off", off), ("b", b), ("c", c));
+        track.controller.state = Controller.State.GAME;
+        var runs = new List<Scenario>();
+
+        for (int i = 0; i < 30; i++)
+        {
+            driver.Reset();
+            runs.Add(driver.scenario!);
+        }
+
+        for (int cycle = 0; cycle < 10; cycle++)
+            Assert.Equal(3, runs.GetRange(cycle * 3, 3).Distinct().Count());
+        Assert.DoesNotContain(off, runs);
+    }
+
+    [Fact]
+    public void A_race_start_drops_the_running_scenario_and_starts_the_next_at_two_hundred()
+    {
+        var a = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        var b = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        Scenarious driver = track.Driver(("a", a), ("b", b));
+        driver.Reset();
+        Scenario first = driver.scenario!;
+        driver.position = 1500;
+
+        driver.Reset();
+
+        Assert.NotSame(first, driver.scenario);
+        Assert.Equal(200, driver.scenario!.position);
+    }
+
+    [Theory]
+    [InlineData(0.0, false, true)]
+    [InlineData(-4.0, true, false)]
+    [InlineData(4.0, true, false)]
+    [InlineData(-3.0, true, false)]
+    [InlineData(2.5, false, true)]
+    public void A_figure_is_a_candidate_only_where_its_ranges_allow(double p, bool atEdges, bool inMiddle)
+    {
+        var scenario = new Scenario2();
+        track.Driver(("s", scenario));
+        var anywhere = new List<Pool?> { FigurePool(5) };
+        var edges = new List<Pool?> { null, FigurePool(5, new Figure.Position(-4.5f, -3f), new Figure.Position(3f, 4.5f)) };
+        var middle = new List<Pool?> { FigurePool(5, new Figure.Position(-2.5f, 2.5f)) };
+
+        Assert.NotNull(scenario.GetFigureByPosition(anywhere, p));
+        Assert.Equal(atEdges, scenario.GetFigureByPosition(edges, p) is not null);
+        Assert.Equal(inMiddle, scenario.GetFigureByPosition(middle, p) is not null);
+    }
+
+    [Fact]
+    public void The_edge_scenario_turns_figures_toward_the_middle()
+    {
+        var scenario = new Scenario3 { distanceMin = 1000, distanceMax = 1000 };
+        scenario.elements.Add(FigurePool(5));
+        Scenarious driver = track.Driver(("component.scenario.3", scenario));
+        driver.Reset();
+        for (int i = 0; i < 40; i++) driver.Create();
+
+        foreach (Node n in Created(scenario.elements[0]!))
+        {
+            float x = n.Transform.Position.X;
+            Assert.Equal(x < 0 ? 0f : 180f, n.Transform.LocalEulerAngles.Y, 3);
+        }
+        Scenario.FaceMiddle((Figure)Created(scenario.elements[0]!)[0], 0);
+        Assert.Equal(180f, Created(scenario.elements[0]!)[0].Transform.LocalEulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void The_lowered_camera_stretch_is_marked_at_its_start_and_after_its_last_step()
+    {
+        var stretch = new Scenario5 { distanceMin = 50, distanceMax = 50 };
+        stretch.elements.Add(FigurePool(5));
+        var after = new Scenario1 { distanceMin = 10, distanceMax = 10 };
+        Scenarious driver = track.Driver(("component.scenario.5", stretch), ("component.scenario.1", after));
+        driver.scenarious.Add(stretch);
+        driver.scenarious.Add(after);
+        driver.scenario = stretch;
+        stretch.Reset();
+
+        driver.Create(); // 50 - 30 = 20 left
+        driver.Create(); // ends
+
+        var markers = Created(track.controller.elements.events).ConvertAll(n => ((Event)n).type);
+        var places = Created(track.controller.elements.events).ConvertAll(n => n.Transform.Position.Z);
+        Assert.Equal([Event.Type.SCENARIO_5_START, Event.Type.SCENARIO_5_FINISH], markers);
+        Assert.Equal([200f, 260f], places);
+        Assert.Same(after, driver.scenario);
+    }
+
+    [Fact]
+    public void A_sliding_figure_flips_its_direction_at_every_leg()
+    {
+        var sliding = new Scenario4 { distanceMin = 1000, distanceMax = 1000 };
+        var pool = track.MakePool("slider", () =>
+        {
+            var o = TrackFixture.FigureTemplate(track.controller, 5, [], (0, 0, 1, false))();
+            o.GetComponent<Figure>()!.index = 1;
+            return o;
+        });
+        sliding.elements.Add(pool);
+        Scenarious driver = track.Driver(("component.scenario.4", sliding));
+        driver.Reset();
+        driver.Create();
+        var figure = (Figure)Created(pool)[0];
+        bool start = figure.animationDirection;
+        Assert.True(figure.GetTween(Scenario4.Animation).IsPlaying);
+
+        track.Frame(); // the first leg's flip runs as the sequence starts
+
+        Assert.NotEqual(start, figure.animationDirection);
+        Assert.Equal(1, figure.index);
+    }
+}
