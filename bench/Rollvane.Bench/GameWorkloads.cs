@@ -17,12 +17,13 @@ internal static class GameWorkloads
     /// <summary>Twice what a first race needs.</summary>
     const int RaceBudget = 60 * 150;
     const int Runs = 5;
+    const int WarmupRaces = 4;
 
     public static void TrackOneSpeedup(Figures figures)
     {
         var speedups = new double[Runs];
-        // One more run first, for the JIT.
-        for (int run = -1; run < Runs; run++)
+        // A few races first: until the JIT has tiered up, a short race measures the compiler, not the game.
+        for (int run = -WarmupRaces; run < Runs; run++)
         {
             using var game = new HeadlessGame(seed: 100 + run);
             game.Step();

@@ -15,6 +15,7 @@ internal sealed class RawPhysicsScene
     public RawPhysicsScene()
     {
         world.Gravity = new JVector(0f, -9.81f, 0f);
+        world.SolveMode = Jitter2.SolveMode.Deterministic; // as the engine steps
         world.BroadPhaseFilter = triggers;
         for (int i = 0; i < PhysicsBenchLayout.BoxCount; i++)
             AddStatic(new BoxShape(PhysicsBenchLayout.BoxSize.ToJ()), PhysicsBenchLayout.BoxPosition(i).ToJ());

@@ -26,6 +26,8 @@ internal sealed class ContactTracker(Jitter2.World simulation)
         public ColliderShape B;
     }
 
+    static readonly Comparison<Entry> byKey = (x, y) => x.Key.CompareTo(y.Key) is var c && c != 0 ? c : x.Begin.CompareTo(y.Begin);
+
     readonly List<Entry> records = new(64);
     readonly List<Touching> touching = new(128);
 
@@ -59,6 +61,8 @@ internal sealed class ContactTracker(Jitter2.World simulation)
     /// <summary>After a step: queues the hooks for what began and ended.</summary>
     public void Collect(List<PhysicsEvent> events, Dictionary<ulong, ColliderShape> shapes)
     {
+        // Jitter2 meets pairs in an order that varies from run to run; hooks must not.
+        records.Sort(byKey);
         for (int i = 0; i < records.Count; i++)
         {
             Entry r = records[i];

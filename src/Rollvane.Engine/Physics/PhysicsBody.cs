@@ -132,19 +132,23 @@ internal sealed class PhysicsBody
         Vector3 target = Transform.Position;
         Quaternion targetRotation = Transform.Rotation;
 
-        if (IsDynamic)
-        {
-            // Code placed a simulated body (pool reuse, revive, steering): it jumps there, velocity kept.
-            Teleport(target, targetRotation);
-            return;
-        }
-
         Vector3 delta = target - Jitter.Position.ToNumerics();
         Quaternion turn = targetRotation * Quaternion.Conjugate(Jitter.Orientation.ToNumerics());
         if (turn.W < 0f) turn = -turn;
         float angle = 2f * MathF.Acos(MathF.Min(turn.W, 1f));
+        bool jump = TeleportNext || delta.LengthSquared() > teleportDistance * teleportDistance || angle > MathF.PI / 2f;
 
-        if (TeleportNext || delta.LengthSquared() > teleportDistance * teleportDistance || angle > MathF.PI / 2f)
+        if (IsDynamic)
+        {
+            // Code placed a simulated body: it goes there, velocity kept. Steering and spin do this a
+            // little every frame; through the body's properties each would also re-insert its shapes
+            // in the tree, so small moves write the pose alone and the step refreshes the bounds.
+            if (jump) Teleport(target, targetRotation);
+            else PlaceQuietly(target, targetRotation);
+            return;
+        }
+
+        if (jump)
         {
             Teleport(target, targetRotation);
             if (Jitter.MotionType != MotionType.Static)
@@ -170,6 +174,16 @@ internal sealed class PhysicsBody
         Jitter.Velocity = velocity.ToJitter();
         Jitter.AngularVelocity = angular.ToJitter();
         Following = velocity != Vector3.Zero || angular != Vector3.Zero;
+    }
+
+    void PlaceQuietly(Vector3 position, Quaternion rotation)
+    {
+        ref RigidBodyData data = ref Jitter.Data;
+        data.Position = position.ToJitter();
+        data.Orientation = rotation.ToJitter();
+        // Saved contact points would now lie beside the body and read as a parting.
+        Jitter.ClearContactCache();
+        if (!data.IsActive) Jitter.SetActivationState(true);
     }
 
     public void Teleport(Vector3 position, Quaternion rotation)

@@ -32,6 +32,8 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(world);
         Simulation = new Jitter2.World();
         Simulation.Gravity = new JVector(0f, -9.81f, 0f);
+        // Same seed, same race: the regular solver's order varies from run to run.
+        Simulation.SolveMode = Jitter2.SolveMode.Deterministic;
         Simulation.BroadPhaseFilter = triggers;
         Simulation.DynamicTree.Filter = treeFilter;
         Contacts = new ContactTracker(Simulation);

@@ -16,6 +16,9 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         public ColliderShape B;
     }
 
+    static readonly Comparison<Pair> byKey = (x, y) =>
+        x.A.ShapeId != y.A.ShapeId ? x.A.ShapeId.CompareTo(y.A.ShapeId) : x.B.ShapeId.CompareTo(y.B.ShapeId);
+
     List<Pair> current = new(64);
     List<Pair> previous = new(64);
     HashSet<PairKey> currentKeys = new(64);
@@ -40,6 +43,8 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
     /// <summary>After a step: queues enter, stay and exit hooks, then keeps this step's set for the next.</summary>
     public void Collect(List<PhysicsEvent> events)
     {
+        // The broad phase meets pairs in an order that varies from run to run; hooks must not.
+        current.Sort(byKey);
         // Sleeping bodies stop producing pairs; a pair whose bodies both rest still overlaps.
         for (int i = 0; i < previous.Count; i++)
         {

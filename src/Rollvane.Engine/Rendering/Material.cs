@@ -34,15 +34,17 @@ public sealed class Material
     public float BendX { get; private set; }
     public float BendY { get; private set; }
 
+    /// <summary>Sets a named float. The bend is written every frame on every material, so it skips the table.</summary>
     public void SetFloat(string name, float value)
     {
-        floats[name] = value;
         if (name == CurvatureX) BendX = value;
         else if (name == CurvatureY) BendY = value;
+        else floats[name] = value;
     }
 
     /// <summary>The property's value; 0 for one never set.</summary>
-    public float GetFloat(string name) => floats.TryGetValue(name, out float v) ? v : 0f;
+    public float GetFloat(string name) =>
+        name == CurvatureX ? BendX : name == CurvatureY ? BendY : floats.TryGetValue(name, out float v) ? v : 0f;
 
     /// <summary>True for a property this material's shader understands or that was set on it.</summary>
     public bool HasProperty(string name) => name == CurvatureX || name == CurvatureY || floats.ContainsKey(name);
@@ -50,7 +52,7 @@ public sealed class Material
     /// <summary>A copy with the same colour, texture and properties, in the same registry.</summary>
     public Material Clone()
     {
-        var copy = new Material(ShaderName, Registry) { Name = Name, Color = Color, MainTexture = MainTexture, Lit = Lit };
+        var copy = new Material(ShaderName, Registry) { Name = Name, Color = Color, MainTexture = MainTexture, Lit = Lit, BendX = BendX, BendY = BendY };
         foreach (KeyValuePair<string, float> p in floats) copy.SetFloat(p.Key, p.Value);
         return copy;
     }
