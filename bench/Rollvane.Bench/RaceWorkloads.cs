@@ -22,18 +22,26 @@ internal static class RaceWorkloads
     public static void AllocTrack1(Figures figures) => Alloc(figures, "alloc.frame.track1", 0);
     public static void AllocTrack10(Figures figures) => Alloc(figures, "alloc.frame.track10", 9);
 
+    // A race with a fixed seed is one fixed stretch of track: several seeds keep one crowded
+    // moment from standing for every frame.
+    static readonly int[] Seeds = [12345, 54321, 777];
+
     static void Frame(Figures figures, string name, int tracksCleared)
     {
-        using var race = new BenchRace(tracksCleared);
-        race.WarmUp();
         var times = new List<double>(Samples);
-        for (int guard = 0; times.Count < Samples && guard < Samples * 50; guard++)
+        foreach (int seed in Seeds)
         {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            bool racing = race.Frame();
-            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            // Frames of the menu, the finish or a revive offer are not a race in progress.
-            if (racing) times.Add(ms);
+            using var race = new BenchRace(tracksCleared, seed);
+            race.WarmUp();
+            int wanted = times.Count + Samples / Seeds.Length;
+            for (int guard = 0; times.Count < wanted && guard < Samples * 50; guard++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                bool racing = race.Frame();
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                // Frames of the menu, the finish or a revive offer are not a race in progress.
+                if (racing) times.Add(ms);
+            }
         }
         if (times.Count == 0) throw new InvalidOperationException($"{name}: the pilot never got a race going.");
         times.Sort();
@@ -47,15 +55,19 @@ internal static class RaceWorkloads
     /// </summary>
     static void Alloc(Figures figures, string name, int tracksCleared)
     {
-        using var race = new BenchRace(tracksCleared);
-        race.WarmUp();
         var perFrame = new List<long>(AllocFrames);
-        for (int guard = 0; perFrame.Count < AllocFrames && guard < AllocFrames * 50; guard++)
+        foreach (int seed in Seeds)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bool racing = race.Frame();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (racing) perFrame.Add(after - before);
+            using var race = new BenchRace(tracksCleared, seed);
+            race.WarmUp();
+            int wanted = perFrame.Count + AllocFrames / Seeds.Length;
+            for (int guard = 0; perFrame.Count < wanted && guard < AllocFrames * 50; guard++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                bool racing = race.Frame();
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                if (racing) perFrame.Add(after - before);
+            }
         }
         if (perFrame.Count == 0) throw new InvalidOperationException($"{name}: the pilot never got a race going.");
         long total = 0;
@@ -72,9 +84,9 @@ internal static class RaceWorkloads
         readonly World world;
         readonly Controller controller;
 
-        public BenchRace(int tracksCleared)
+        public BenchRace(int tracksCleared, int seed)
         {
-            GameRandom.Seed(12345);
+            GameRandom.Seed(seed);
             world = new World(new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
             var preferences = Preferences.LoadFromFolder(folder);
             preferences.SetInt("counter.values.track.current", tracksCleared);
