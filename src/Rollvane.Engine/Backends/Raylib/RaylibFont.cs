@@ -39,6 +39,24 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
         return font;
     }
 
+    /// <summary>The face fontconfig names for the pattern, or null when there is none or it cannot be read.</summary>
+    public static RaylibFont? FromSystem(string pattern, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        RaylibFontLocator.Face? face = RaylibFontLocator.Find(pattern);
+        if (face is null) return null;
+        try
+        {
+            byte[] bytes = RaylibFontFile.SingleFace(File.ReadAllBytes(face.Value.File), face.Value.Index);
+            RaylibFont font = FromData(Path.GetFileName(face.Value.File), bytes, baseSize, codepoints);
+            if (font.IsUsable) return font;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Log.Write($"font: cannot read '{face.Value.File}': {e.Message}");
+        }
+        return null;
+    }
+
     public static RaylibFont BuiltIn()
     {
         var font = new RaylibFont("built-in", null, 0) { Font = Raylib_cs.Raylib.GetFontDefault() };

@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibUiRenderer
 
     public void Load()
     {
-        sans = LoadFont("sans-serif", BaseCodepoints());
+        sans = RaylibFont.FromSystem("sans-serif", FontBaseSize, BaseCodepoints());
         if (sans is null)
         {
             Log.Write("ui: no sans-serif font found through fontconfig; using raylib's built-in font.");
@@ -81,27 +81,10 @@ internal sealed unsafe class RaylibUiRenderer
         if (!cjkTried)
         {
             cjkTried = true;
-            cjk = LoadFont("sans-serif:lang=zh-cn", BaseCodepoints().AsSpan(0, 95));
+            cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", FontBaseSize, BaseCodepoints().AsSpan(0, 95));
             if (cjk is null) Log.Write("ui: no CJK font found through fontconfig; Chinese text falls back to the sans-serif font.");
         }
         return cjk ?? sans!;
-    }
-
-    static RaylibFont? LoadFont(string pattern, ReadOnlySpan<int> codepoints)
-    {
-        RaylibFontLocator.Face? face = RaylibFontLocator.Find(pattern);
-        if (face is null) return null;
-        try
-        {
-            byte[] data = RaylibFontFile.SingleFace(File.ReadAllBytes(face.Value.File), face.Value.Index);
-            RaylibFont font = RaylibFont.FromData(Path.GetFileName(face.Value.File), data, FontBaseSize, codepoints);
-            if (font.IsUsable) return font;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Log.Write($"ui: cannot read the font '{face.Value.File}': {e.Message}");
-        }
-        return null;
     }
 
     /// <summary>Printable ASCII first, then Latin-1 and the punctuation texts commonly use.</summary>

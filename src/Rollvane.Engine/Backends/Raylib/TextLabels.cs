@@ -19,11 +19,25 @@ internal sealed unsafe class TextLabels
     }
 
     readonly Dictionary<TextMesh, Cached> cache = new(ReferenceEqualityComparer.Instance);
+    RaylibFont? sans;
     Font font;
 
-    public void Load() => font = RL.GetFontDefault();
+    // Labels show places ("1st", "20th") and short names: ASCII is all they need.
+    public void Load()
+    {
+        Span<int> ascii = stackalloc int[95];
+        for (int i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
+        sans = RaylibFont.FromSystem("sans-serif:bold", 48, ascii);
+        font = sans?.Font ?? RL.GetFontDefault();
+        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
 
-    public void Unload() => cache.Clear();
+    public void Unload()
+    {
+        cache.Clear();
+        sans?.Unload();
+        sans = null;
+    }
 
     public void Draw(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, DrawTarget target, Vector3 eye, Vector3 forward)
     {
@@ -45,8 +59,8 @@ internal sealed unsafe class TextLabels
             Cached text = Bytes(label);
             fixed (byte* bytes = text.Bytes)
             {
-                Vector2 size = RL.MeasureTextEx(font, (sbyte*)bytes, height, height / 10f);
-                RL.DrawTextEx(font, (sbyte*)bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 10f,
+                Vector2 size = RL.MeasureTextEx(font, (sbyte*)bytes, height, height / 20f);
+                RL.DrawTextEx(font, (sbyte*)bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f,
                     RaylibConvert.ToRaylib(label.Color));
             }
         }
