@@ -51,6 +51,9 @@ internal sealed class PhysicsBody
     /// <summary>The body has a follow velocity set that must be cleared when the transform stops.</summary>
     public bool Following;
 
+    /// <summary>Where a simulated body stood before and after the last step, for drawing it in between.</summary>
+    public Vector3 StepStart, StepEnd;
+
     public bool IsLive => LiveIndex >= 0;
     public bool IsDynamic => Component is { IsKinematic: false };
 
@@ -72,6 +75,7 @@ internal sealed class PhysicsBody
     /// <summary>Places the body on its transform and gives it its motion type and settings.</summary>
     public void Revive()
     {
+        StepStart = StepEnd = Transform.Position;
         Jitter.Position = Transform.Position.ToJitter();
         Jitter.Orientation = Transform.Rotation.ToJitter();
         Jitter.MotionType = TargetMotion;
@@ -196,8 +200,9 @@ internal sealed class PhysicsBody
     /// <summary>After a step: a simulated body moves its transform, which is not a code move.</summary>
     public void WriteBack()
     {
+        StepEnd = Jitter.Position.ToNumerics();
         if (!Jitter.IsActive) return;
-        Vector3 p = Jitter.Position.ToNumerics();
+        Vector3 p = StepEnd;
         Quaternion q = Jitter.Orientation.ToNumerics();
         if (Transform.Parent is null) Transform.SetLocal(p, q);
         else

@@ -60,7 +60,12 @@ public sealed class PhysicsWorld
     {
         Flush();
         float teleport = TeleportDistance;
-        for (int i = 0; i < live.Count; i++) live[i].SyncFromTransform(dt, teleport);
+        for (int i = 0; i < live.Count; i++)
+        {
+            PhysicsBody b = live[i];
+            b.SyncFromTransform(dt, teleport);
+            if (b.IsDynamic) b.StepStart = b.Jitter.Position.ToNumerics();
+        }
 
         Simulation.Step(dt, false);
 

@@ -164,6 +164,13 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Simulated position; the transform's while the body is not in the simulation.</summary>
+    /// <summary>
+    /// What to add to the simulated position to draw the body between its last two steps: physics runs
+    /// 50 steps a second, the screen 60 or more. Zero for kinematic and parked bodies.
+    /// </summary>
+    public Vector3 DrawOffset =>
+        body is { IsLive: true, IsDynamic: true } b ? (b.StepStart - b.StepEnd) * (1f - World.Time.StepBlend) : Vector3.Zero;
+
     public Vector3 Position => Live is { } j ? j.Position.ToNumerics() : Transform.Position;
 
     public Quaternion Rotation => Live is { } j ? j.Orientation.ToNumerics() : Transform.Rotation;

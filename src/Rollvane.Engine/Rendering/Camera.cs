@@ -41,12 +41,22 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
+    /// <summary>
+    /// A body the camera follows in code: the camera is drawn shifted by that body's draw offset, scaled
+    /// per axis by <see cref="FollowWeights"/>, so the followed body does not shake against the picture.
+    /// </summary>
+    public Physics.RigidBody? Follow { get; set; }
+    public Vector3 FollowWeights { get; set; } = Vector3.One;
+
+    /// <summary>Where the camera is drawn from.</summary>
+    public Vector3 DrawPosition => Follow is null ? Transform.Position : Transform.Position + Follow.DrawOffset * FollowWeights;
+
     /// <summary>World to camera space (x right, y up, z ahead), ignoring the object's scale.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            Matrix4x4 placement = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4 placement = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(DrawPosition);
             Matrix4x4.Invert(placement, out Matrix4x4 view);
             return view;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rollvane.Engine.Physics;
 using Rollvane.Engine.Scene;
 
 namespace Rollvane.Engine.Rendering;
@@ -7,6 +9,7 @@ public sealed class MeshRenderer : Component
 {
     RenderSettings? registry;
     Material? material;
+    RigidBody? body;
 
     public MeshRenderer(Mesh? mesh = null, Material? material = null)
     {
@@ -32,8 +35,20 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's box in world space; empty without a mesh.</summary>
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
 
+    /// <summary>Where to draw: the object's placement, moved to between the last two physics steps of its body.</summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            Matrix4x4 m = Transform.WorldMatrix;
+            if (body is not null) m.Translation += body.DrawOffset;
+            return m;
+        }
+    }
+
     protected internal override void Activated()
     {
+        body = GameObject.GetComponentInParent<RigidBody>();
         registry = World.Rendering;
         if (material is not null && material.Registry is null) registry.Register(material);
         registry.Add(this);

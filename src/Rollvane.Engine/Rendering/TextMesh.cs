@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rollvane.Engine.Physics;
 using Rollvane.Engine.Scene;
 
 namespace Rollvane.Engine.Rendering;
@@ -23,6 +25,11 @@ public sealed class TextMesh : Component
     public float Size { get; set; } = 0.5f;
     public bool Enabled { get; set; } = true;
     public Material Material { get; }
+
+    /// <summary>A body the label rides along with though it is not its child: drawn where that body is drawn.</summary>
+    public RigidBody? Follow { get; set; }
+
+    public Vector3 DrawPosition => Follow is null ? Transform.Position : Transform.Position + Follow.DrawOffset;
 
     public float Alpha
     {

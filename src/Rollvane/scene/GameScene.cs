@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rollvane.Engine.Host;
+using Rollvane.Engine.Physics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
@@ -78,6 +80,10 @@ public static class GameScene
         var shared = new SharedMeshes();
         int skin = Math.Range(preferences.GetInt("ChangBall"), 0, materials.SkinMaterials.Count - 1);
         controller.character = BallTemplates.Character(root, controller, materials, sounds, shared.Ball, materials.SkinMaterials[skin]);
+        // The camera keeps 10 behind the ball and rises by half its height: drawn between physics steps
+        // the same way, the ball holds still in the picture while the track flows past.
+        cameras.MainCamera.Follow = controller.character.GameObject.GetComponent<RigidBody>();
+        cameras.MainCamera.FollowWeights = new Vector3(0f, 0.5f, 1f);
 
         // The pools first: the scenarios hold lists of them.
         ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);

@@ -67,7 +67,7 @@ internal sealed unsafe class CameraPass
         Matrix4x4 projection = camera.Orthographic
             ? camera.ProjectionMatrix(aspect)
             : Camera.PerspectiveProjection(fieldOfView, aspect, camera.NearClip, camera.FarClip);
-        Vector3 eye = camera.Transform.Position;
+        Vector3 eye = camera.DrawPosition;
         Vector3 forward = camera.Transform.Forward;
 
         Rlgl.DrawRenderBatchActive();
@@ -91,7 +91,7 @@ internal sealed unsafe class CameraPass
                 seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye)));
                 continue;
             }
-            DrawMesh(r.Mesh, r.Material, r.Transform.WorldMatrix);
+            DrawMesh(r.Mesh, r.Material, r.DrawMatrix);
         }
 
         Rlgl.DisableDepthMask();
@@ -101,7 +101,7 @@ internal sealed unsafe class CameraPass
             for (int i = 0; i < seeThrough.Count; i++)
             {
                 MeshRenderer r = seeThrough[i].Renderer;
-                DrawMesh(r.Mesh!, r.Material!, r.Transform.WorldMatrix);
+                DrawMesh(r.Mesh!, r.Material!, r.DrawMatrix);
             }
         }
 

@@ -19,6 +19,8 @@ internal sealed unsafe class TextLabels
     }
 
     readonly Dictionary<TextMesh, Cached> cache = new(ReferenceEqualityComparer.Instance);
+    const float MaxHeightFraction = 0.035f;
+
     RaylibFont? sans;
     Font font;
 
@@ -48,7 +50,7 @@ internal sealed unsafe class TextLabels
         {
             TextMesh label = settings.GetTextMesh(i);
             if (!label.Enabled || label.Color.A <= 0f || string.IsNullOrEmpty(label.Text) || !camera.DrawsLayer(label.GameObject.Layer)) continue;
-            Vector3 p = WorldBend.Apply(label.Transform.Position, eye, forward, label.Material.BendX, label.Material.BendY);
+            Vector3 p = WorldBend.Apply(label.DrawPosition, eye, forward, label.Material.BendX, label.Material.BendY);
             Vector4 clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
             if (clip.W <= camera.NearClip) continue;
             float x = (clip.X / clip.W * 0.5f + 0.5f) * target.Width;
@@ -56,6 +58,8 @@ internal sealed unsafe class TextLabels
             float perspective = camera.Orthographic ? 1f : 1f / clip.W;
             float height = label.Size * projectionScale * perspective * 0.5f * target.Height;
             if (height < 2f) continue;
+            // A label passing right by the camera would fill the picture; past this it stops growing.
+            height = MathF.Min(height, target.Height * MaxHeightFraction);
             Cached text = Bytes(label);
             fixed (byte* bytes = text.Bytes)
             {

@@ -88,6 +88,8 @@ public class Ball : Element
     public virtual void CreateInfo()
     {
         info = (BallInfo)controller.elements.ball.info.Create();
+        // Drawn with the ball between physics steps, or it would shake against it.
+        if (info.text is not null) info.text.Follow = GetComponents().rigidBody;
         UpdateInfo();
     }
 
