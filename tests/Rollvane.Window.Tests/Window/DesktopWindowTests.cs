@@ -53,25 +53,49 @@ public class DesktopWindowTests
         {
             (int code, _, string error) = RunDesktop(null, "--demo", "--frames", "45", "--screenshot", shot, "--data-dir", data);
             Assert.True(code == 0, $"exit {code}: {error}");
-            Assert.True(File.Exists(shot));
-
-            Raylib_cs.Image image = RL.LoadImage(shot);
-            try
-            {
-                Assert.Equal((540, 960), (image.Width, image.Height));
-                RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-                var picture = new Texture("demo", image.Width, image.Height);
-                unsafe { new ReadOnlySpan<byte>(image.Data, picture.Pixels.Length).CopyTo(picture.Pixels); }
-                Assert.True(Pictures.LumaVariance(picture) > 50, $"variance {Pictures.LumaVariance(picture):F1}");
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
+            AssertNotBlank(shot);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_game_plays_a_race_in_the_window_and_keeps_the_progress()
+    {
+        string data = Directory.CreateTempSubdirectory("rollvane-game-").FullName;
+        string shot = Path.Combine(data, "race.png");
+        try
+        {
+            (int code, string output, string error) = RunDesktop(null, "--autoplay", "--trace", "--frames", "240", "--screenshot", shot, "--data-dir", data);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("state MENU", output);
+            Assert.Contains("state GAME", output);
+            AssertNotBlank(shot);
+            Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the window saves the progress when it closes");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static void AssertNotBlank(string shot)
+    {
+        Assert.True(File.Exists(shot));
+        Raylib_cs.Image image = RL.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var picture = new Texture("shot", image.Width, image.Height);
+            unsafe { new ReadOnlySpan<byte>(image.Data, picture.Pixels.Length).CopyTo(picture.Pixels); }
+            Assert.True(Pictures.LumaVariance(picture) > 50, $"variance {Pictures.LumaVariance(picture):F1}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 }
