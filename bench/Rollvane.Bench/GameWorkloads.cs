@@ -18,23 +18,31 @@ internal static class GameWorkloads
     const int RaceBudget = 60 * 150;
     const int Runs = 5;
     const int WarmupRaces = 4;
+    static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1.5);
 
     public static void TrackOneSpeedup(Figures figures)
     {
+        // Races first, for a second and a half at least: the JIT promotes hot code only once calls have
+        // gone on for a while, and until then a short race measures the compiler, not the game.
+        var warmup = Stopwatch.StartNew();
+        for (int run = 0; run < WarmupRaces || warmup.Elapsed < WarmupTime; run++) Race(seed: 90 + run % 10);
+
         var speedups = new double[Runs];
-        // A few races first: until the JIT has tiered up, a short race measures the compiler, not the game.
-        for (int run = -WarmupRaces; run < Runs; run++)
-        {
-            using var game = new HeadlessGame(seed: 100 + run);
-            game.Step();
-            long start = Stopwatch.GetTimestamp();
-            int frames = game.RunUntil(Controller.State.FINISH, RaceBudget);
-            double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (game.Controller.state != Controller.State.FINISH)
-                Console.Error.WriteLine($"warning: race.track1.speedup: no finish within {RaceBudget} frames");
-            if (run >= 0) speedups[run] = frames * FrameTime / wall;
-        }
+        for (int run = 0; run < Runs; run++) speedups[run] = Race(seed: 100 + run);
         figures.Report("race.track1.speedup", Median(speedups), "x");
+    }
+
+    /// <summary>One autoplayed first race from a fresh game, in simulated seconds per wall second.</summary>
+    static double Race(int seed)
+    {
+        using var game = new HeadlessGame(seed);
+        game.Step();
+        long start = Stopwatch.GetTimestamp();
+        int frames = game.RunUntil(Controller.State.FINISH, RaceBudget);
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (game.Controller.state != Controller.State.FINISH)
+            Console.Error.WriteLine($"warning: race.track1.speedup: no finish within {RaceBudget} frames");
+        return frames * FrameTime / wall;
     }
 
     public static void StartupMenu(Figures figures)
