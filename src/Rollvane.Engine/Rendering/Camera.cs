@@ -99,17 +99,13 @@ public sealed class Camera : Component
         return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, eye.Z);
     }
 
-    RenderSettings? registry;
-
     protected internal override void Activated()
     {
-        registry = World.Rendering;
-        registry.Add(this);
+        World.Rendering.Add(this);
     }
 
     protected internal override void Deactivated()
     {
-        registry?.Remove(this);
-        registry = null;
+        World.Rendering.Remove(this);
     }
 }

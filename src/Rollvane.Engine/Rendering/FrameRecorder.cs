@@ -10,7 +10,6 @@ namespace Rollvane.Engine.Rendering;
 public sealed class FrameRecorder : Component
 {
     readonly List<RenderTarget> targets = new();
-    RenderSettings? registry;
 
     public FrameRecorder(int frames, int seconds, int width, int height)
     {
@@ -58,13 +57,11 @@ public sealed class FrameRecorder : Component
 
     protected internal override void Activated()
     {
-        registry = World.Rendering;
-        registry.Add(this);
+        World.Rendering.Add(this);
     }
 
     protected internal override void Deactivated()
     {
-        registry?.Remove(this);
-        registry = null;
+        World.Rendering.Remove(this);
     }
 }

@@ -7,7 +7,6 @@ namespace Rollvane.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's placement while active and enabled.</summary>
 public sealed class MeshRenderer : Component
 {
-    RenderSettings? registry;
     Material? material;
     RigidBody? body;
 
@@ -25,7 +24,7 @@ public sealed class MeshRenderer : Component
         set
         {
             material = value;
-            if (value is not null && registry is not null && value.Registry is null) registry.Register(value);
+            if (value is not null && ActiveInHierarchy && value.Registry is null) World.Rendering.Register(value);
         }
     }
 
@@ -49,14 +48,12 @@ public sealed class MeshRenderer : Component
     protected internal override void Activated()
     {
         body = GameObject.GetComponentInParent<RigidBody>();
-        registry = World.Rendering;
-        if (material is not null && material.Registry is null) registry.Register(material);
-        registry.Add(this);
+        if (material is not null && material.Registry is null) World.Rendering.Register(material);
+        World.Rendering.Add(this);
     }
 
     protected internal override void Deactivated()
     {
-        registry?.Remove(this);
-        registry = null;
+        World.Rendering.Remove(this);
     }
 }

@@ -11,7 +11,6 @@ namespace Rollvane.Engine.Rendering;
 /// </summary>
 public sealed class TextMesh : Component
 {
-    RenderSettings? registry;
 
     public TextMesh(string text = "")
     {
@@ -39,14 +38,12 @@ public sealed class TextMesh : Component
 
     protected internal override void Activated()
     {
-        registry = World.Rendering;
-        registry.Register(Material);
-        registry.Add(this);
+        World.Rendering.Register(Material);
+        World.Rendering.Add(this);
     }
 
     protected internal override void Deactivated()
     {
-        registry?.Remove(this);
-        registry = null;
+        World.Rendering.Remove(this);
     }
 }

@@ -12,7 +12,6 @@ public sealed class TrailRenderer : Component
 {
     readonly Vector3[] positions;
     readonly double[] times;
-    RenderSettings? registry;
     int start;
     int count;
 
@@ -57,15 +56,13 @@ public sealed class TrailRenderer : Component
 
     protected internal override void Activated()
     {
-        registry = World.Rendering;
-        registry.Register(Material);
-        registry.Add(this);
+        World.Rendering.Register(Material);
+        World.Rendering.Add(this);
     }
 
     protected internal override void Deactivated()
     {
-        registry?.Remove(this);
-        registry = null;
+        World.Rendering.Remove(this);
     }
 
     protected internal override void FrameUpdate() => Record(Transform.Position, World.Time.Time);
