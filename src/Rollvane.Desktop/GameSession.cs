@@ -12,7 +12,7 @@ internal static class GameSession
     {
         GameSceneParts parts = GameScene.Build(world, host, preferences);
         var results = new RaceResults(parts.Controller);
-        if (options.Trace) _ = new TracePrinter(results, output);
+        if (options.Trace) _ = new TracePrinter(results, parts.Controller.trace, output);
         if (options.Autoplay) parts.Root.AddComponent(new Autopilot { controller = parts.Controller });
         return parts;
     }

@@ -9,11 +9,12 @@ internal sealed class TracePrinter
 {
     readonly TextWriter output;
 
-    public TracePrinter(RaceResults results, TextWriter output)
+    public TracePrinter(RaceResults results, GameTrace trace, TextWriter output)
     {
         this.output = output;
         results.StateEntered += OnState;
         results.RaceEnded += OnRace;
+        trace.Line = output.WriteLine;
     }
 
     void OnState(Controller.State state) => output.WriteLine("state " + state);

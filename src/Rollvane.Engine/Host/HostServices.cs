@@ -33,6 +33,46 @@ public sealed class HostServices
     /// <summary>Every URL the game had opened, in order; what tests read in headless runs.</summary>
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Shows a short message over the game; null logs it instead (headless runs record it in <see cref="Toasts"/>).</summary>
+    public Action<string>? ToastPresenter { get; set; }
+
+    /// <summary>Every toast shown, newest last, for tests and headless runs; bounded.</summary>
+    public List<string> Toasts { get; } = new();
+
+    /// <summary>Puts text on the system clipboard; false when there is none (no display). Null: nothing to copy to.</summary>
+    public Func<string, bool>? ClipboardWriter { get; set; }
+
+    /// <summary>The device's vibration motor, given a style 1 (light) to 3 (heavy); a desktop has none.</summary>
+    public Action<int>? Vibrator { get; set; }
+
+    /// <summary>Every vibration the game asked for, for tests; bounded.</summary>
+    public List<int> Vibrations { get; } = new();
+
+    public void ShowToast(string message)
+    {
+        Remember(Toasts, message);
+        if (ToastPresenter is { } show) show(message);
+        else Log.Write("Toast: " + message);
+    }
+
+    public bool CopyToClipboard(string text)
+    {
+        if (ClipboardWriter is null) return false;
+        return ClipboardWriter(text);
+    }
+
+    public void Vibrate(int style)
+    {
+        Remember(Vibrations, style);
+        Vibrator?.Invoke(style);
+    }
+
+    static void Remember<T>(List<T> list, T item)
+    {
+        if (list.Count >= 256) list.RemoveRange(0, 128);
+        list.Add(item);
+    }
+
     /// <summary>Writes the last frame as PNG to the given path; the window backend fills this in.</summary>
     public Func<string, bool>? SaveScreenshot { get; set; }
 

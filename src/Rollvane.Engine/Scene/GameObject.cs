@@ -102,10 +102,25 @@ public sealed class GameObject
     public void SetParent(GameObject? parent, bool worldPositionStays = true) =>
         Transform.SetParent(parent?.Transform, worldPositionStays);
 
+    /// <summary>Position in its world's root list, or -1 while it has a parent or no world.</summary>
+    internal int rootIndex = -1;
+
+    /// <summary>
+    /// Under a parent the object joins the parent's world; with no parent it stays in the world it was in,
+    /// at the top level, keeping its activity.
+    /// </summary>
     internal void OnParentChanged()
     {
-        World? world = Parent?.World ?? (World?.IsRoot(this) == true ? World : null);
-        EnterWorld(world);
+        if (Parent is { } parent)
+        {
+            World?.RemoveRoot(this);
+            EnterWorld(parent.World);
+        }
+        else if (World is { } world)
+        {
+            world.AttachRoot(this);
+            RefreshActive();
+        }
     }
 
     internal void EnterWorld(World? world)

@@ -45,15 +45,33 @@ public sealed class World
     public GameObject GetRoot(int index) => roots[index];
     public int ActiveComponentCount => active.Count;
 
-    internal bool IsRoot(GameObject o) => roots.Contains(o);
-
-    /// <summary>Brings an object tree into the scene; its active components wake now.</summary>
+    /// <summary>Brings an object tree into the scene at its top level; its active components wake now.</summary>
     public GameObject AddRoot(GameObject root)
     {
         if (root.Parent is not null) root.SetParent(null);
-        if (!roots.Contains(root)) roots.Add(root);
+        if (root.World is { } other && other != this) other.RemoveRoot(root);
+        AttachRoot(root);
         root.EnterWorld(this);
         return root;
+    }
+
+    internal void AttachRoot(GameObject root)
+    {
+        if (root.rootIndex >= 0) return;
+        root.rootIndex = roots.Count;
+        roots.Add(root);
+    }
+
+    /// <summary>Swap-remove: the root list is as long as the pools are big, so no search.</summary>
+    internal void RemoveRoot(GameObject root)
+    {
+        int i = root.rootIndex;
+        if (i < 0) return;
+        int last = roots.Count - 1;
+        roots[i] = roots[last];
+        roots[i].rootIndex = i;
+        roots.RemoveAt(last);
+        root.rootIndex = -1;
     }
 
     public GameObject? Find(string name)

@@ -161,7 +161,7 @@ public class LifecycleTests
         child.AddComponent(new WorldWatcher(w => seen = w));
         world.AddRoot(parent);
 
-        child.SetParent(null); // not a root of its own: it leaves the scene
+        child.SetParent(new GameObject("outside")); // under an object of no world: it leaves the scene
         Assert.Same(world, seen);
         Assert.Null(child.World);
         Assert.False(child.ActiveInHierarchy);

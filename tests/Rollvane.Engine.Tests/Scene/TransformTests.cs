@@ -76,3 +76,51 @@ public class TransformTests
         Near(new Vector3(1, 2, 3), child.Position);
     }
 }
+
+public class RootMoveTests
+{
+    sealed class Counting : Component
+    {
+        public int deactivations;
+        protected internal override void Deactivated() => deactivations++;
+    }
+
+    [Fact]
+    public void Moving_to_the_root_keeps_the_world_pose_the_activity_and_the_world()
+    {
+        var world = new World();
+        var parent = new GameObject("parent");
+        parent.Transform.LocalPosition = new Vector3(5, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = new GameObject("child");
+        var probe = child.AddComponent(new Counting());
+        child.SetParent(parent, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        world.AddRoot(parent);
+        Vector3 before = child.Transform.Position;
+
+        child.SetParent(null);
+
+        Assert.Same(world, child.World);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(0, probe.deactivations);
+        Assert.True(Vector3.Distance(before, child.Transform.Position) < 1e-4f);
+        Assert.Same(child, world.Find("child"));
+        // A root list entry per top-level object, none for the ones under a parent.
+        Assert.Equal(2, world.RootCount);
+        child.SetParent(parent);
+        Assert.Equal(1, world.RootCount);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_object_outside_any_world_stays_outside_when_detached()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.SetParent(parent);
+        child.SetParent(null);
+        Assert.Null(child.World);
+        Assert.False(child.ActiveInHierarchy);
+    }
+}

@@ -56,8 +56,10 @@ public class RegistryTests
         child.SetActive(true);
         Assert.Equal((1, 1, 1, 1), Counts(world));
 
-        // Leaving the world: the hooks run after the object has lost its world.
+        // Moving to the root keeps it drawn; leaving the world does not.
         child.SetParent(null);
+        Assert.Equal((1, 1, 1, 1), Counts(world));
+        child.SetParent(new GameObject("outside"));
         Assert.Equal((0, 0, 0, 0), Counts(world));
     }
 
