@@ -42,8 +42,9 @@ public sealed class InterfaceArt
         Play = Make("icon.play", () => SpriteShapes.Play(IconSize));
         Close = Icon("icon.close", p => MathF.Min(Line(p, 0.27f, 0.27f, 0.73f, 0.73f, 0.075f), Line(p, 0.73f, 0.27f, 0.27f, 0.73f, 0.075f)));
         Coin = Make("icon.coin", () => SpriteShapes.Coin(IconSize));
+        // A ball with two curved seams.
         Skins = Icon("icon.skins", p => Cut(Circle(p, 0.5f, 0.5f, 0.38f),
-            MathF.Abs(Vector2.Dot(p - new Vector2(0.5f), Vector2.Normalize(new Vector2(1f, 1.7f)))) - 0.06f));
+            MathF.Min(Ring(p, -0.02f, 0.5f, 0.38f, 0.06f), Ring(p, 1.02f, 0.5f, 0.38f, 0.06f))));
         Wheel = Icon("icon.wheel", p => MathF.Min(MathF.Min(Ring(p, 0.5f, 0.54f, 0.34f, 0.08f), Circle(p, 0.5f, 0.54f, 0.08f)),
             MathF.Min(MathF.Min(Line(p, 0.5f, 0.22f, 0.5f, 0.86f, 0.03f), Line(p, 0.18f, 0.54f, 0.82f, 0.54f, 0.03f)),
                 MathF.Min(MathF.Min(Line(p, 0.27f, 0.31f, 0.73f, 0.77f, 0.03f), Line(p, 0.73f, 0.31f, 0.27f, 0.77f, 0.03f)),
