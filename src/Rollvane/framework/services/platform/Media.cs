@@ -11,10 +11,18 @@ public static class Media
 {
     public const string PictureFile = "share.picture.png";
 
-    /// <summary>The last picture taken; made at the first screenshot and reused.</summary>
+    /// <summary>The last picture taken by this game; made at its first screenshot and reused.</summary>
     [ThreadStatic] static Texture? buffer;
+    [ThreadStatic] static Settings? bufferOwner;
 
-    public static Texture? screenshotBuffer => buffer;
+    public static Texture? screenshotBuffer
+    {
+        get
+        {
+            if (!ReferenceEquals(bufferOwner, Settings.instance)) buffer = null;
+            return buffer;
+        }
+    }
 
     public static void OpenStore() => OpenPage();
     public static void OpenStore(string id, string bundle) => OpenPage();
@@ -56,8 +64,10 @@ public static class Media
         onRender();
         onFinish();
         if (texture is null || Settings.instance?.World.Rendering.Backend is not { } backend) return;
-        buffer ??= new Texture("share.picture", texture.Width, texture.Height);
-        if (!backend.ReadPixels(texture, (int)x, (int)y, buffer)) Log.Write("Media: the share picture could not be read back.");
+        Texture picture = screenshotBuffer ?? new Texture("share.picture", texture.Width, texture.Height);
+        buffer = picture;
+        bufferOwner = Settings.instance;
+        if (!backend.ReadPixels(texture, (int)x, (int)y, picture)) Log.Write("Media: the share picture could not be read back.");
     }
 
     /// <summary>
@@ -68,7 +78,7 @@ public static class Media
     {
         if (Settings.instance?.host is not { } host) return false;
         string path = host.DataFile(PictureFile);
-        if (buffer is null)
+        if (screenshotBuffer is not { } picture)
         {
             if (host.SaveScreenshot is { } save && save(path)) return true;
             Log.Write("Media: no picture to save.");
@@ -76,7 +86,7 @@ public static class Media
         }
         try
         {
-            PngWriter.Save(buffer, path);
+            PngWriter.Save(picture, path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
