@@ -209,3 +209,23 @@ public class ButtonTests : IDisposable
         Assert.Equal(2, click.PlayCount);
     }
 }
+
+public class ApplicationButtonTests : IDisposable
+{
+    readonly UiWorld ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [Fact]
+    public void The_other_application_button_clicks_and_then_opens_the_store_page()
+    {
+        var o = ui.Element("other.game", 200, 200);
+        var app = o.AddComponent(new Torvik.Application.Entities.Application { autocreate = true, bundle = "other.bundle", id = "42" });
+        var seen = new List<int>();
+        app.pointerClick.Add(() => seen.Add(ui.Host.OpenedUrls.Count));
+        ui.Frame();
+        ui.Tap(200, 200);
+        Assert.Equal(new[] { 0 }, seen); // the click list first
+        Assert.Equal(new[] { "https://store.example/details?id=com.rollvane.game" }, ui.Host.OpenedUrls);
+    }
+}

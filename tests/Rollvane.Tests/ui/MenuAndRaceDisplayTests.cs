@@ -136,6 +136,21 @@ public class MenuAndRaceDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_shows_its_message_over_the_game_and_goes_by_itself()
+    {
+        game.Step(2);
+        game.Host.ShowToast("Picture saved");
+        var toast = game.Parts.Interface.Toast;
+        Assert.True(toast.states.create);
+        Assert.Equal("Picture saved", toast.text!.GameObject.GetComponent<UiText>()!.Text);
+        game.Step(60);
+        Assert.Equal(1f, Node_Color.GetFade(toast), 3);
+        game.Step(180);
+        Assert.False(toast.states.create);
+        Assert.Equal(new[] { "Picture saved" }, game.Host.Toasts);
+    }
+
+    [Fact]
     public void Coins_show_through_the_counters_template()
     {
         StartRace();
