@@ -72,7 +72,7 @@ public sealed class SceneInterface
     void BuildStandIn(GameObject canvas, Controller controller)
     {
         GameObject status = Element("Status", canvas, At(Top, 0, -300, 680, 160));
-        StatusText = status.AddComponent(new UiText { FontSize = 52f, Color = InterfacePalette.Ink });
+        StatusText = status.AddComponent(new UiText { FontSize = 52f, Color = InterfacePalette.Ink, ShrinkToFit = true });
         status.AddComponent(new RaceHud { controller = controller, text = StatusText });
     }
 
@@ -82,7 +82,7 @@ public sealed class SceneInterface
         o.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         Image(o, "Panel", Fill(), Kit.Art.Panel, InterfacePalette.Ink with { A = 0.9f });
         GameObject label = Element("Text", o, Fill(28, 14, 28, 14));
-        label.AddComponent(new UiText { FontSize = 32, Color = InterfacePalette.Paper, Wrap = true });
+        label.AddComponent(new UiText { FontSize = 32, Color = InterfacePalette.Paper, Wrap = true, ShrinkToFit = true });
         var text = label.AddComponent(new Torvik.Entities.Text());
         text.autocreate = true;
         return o.AddComponent(new Toast { text = text });

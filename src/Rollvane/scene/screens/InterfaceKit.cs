@@ -13,6 +13,7 @@ namespace Torvik.Application.Scene;
 /// What every screen and popup description builds with: the layers they go on, the art and the sounds,
 /// and small builders for the recurring pieces (cards, labels, texts, icon buttons), so every layer
 /// shares one look. Positions are in design units (720 × 1280) with y up, relative to the anchor.
+/// Texts shrink where they would not fit their rectangle (long numbers, other languages).
 /// </summary>
 public sealed class InterfaceKit
 {
@@ -95,7 +96,7 @@ public sealed class InterfaceKit
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         GameObject o = Element(name, parent, rect);
-        return o.AddComponent(new UiText { Text = text, FontSize = size, Color = color, Alignment = alignment });
+        return o.AddComponent(new UiText { Text = text, FontSize = size, Color = color, Alignment = alignment, ShrinkToFit = true });
     }
 
     /// <summary>A label the game fills through ^1, ^2 …; created at its first frame unless told otherwise.</summary>
@@ -103,7 +104,7 @@ public sealed class InterfaceKit
         TextAlignment alignment = TextAlignment.MiddleCenter, bool autocreate = true)
     {
         GameObject o = Element(name, parent, rect);
-        o.AddComponent(new UiText { Text = template, FontSize = size, Color = color, Alignment = alignment });
+        o.AddComponent(new UiText { Text = template, FontSize = size, Color = color, Alignment = alignment, ShrinkToFit = true });
         return o.AddComponent(new Text { parameter = template, autocreate = autocreate });
     }
 
@@ -117,7 +118,7 @@ public sealed class InterfaceKit
         GameObject o = Element(name, parent, rect);
         o.AddComponent(new CanvasGroup());
         o.AddComponent(new Image { Sprite = Art.Pill, Color = card, RaycastTarget = false });
-        o.AddComponent(new UiText { Text = template, FontSize = size, Color = ink });
+        o.AddComponent(new UiText { Text = template, FontSize = size, Color = ink, ShrinkToFit = true });
         return o.AddComponent(new Text { parameter = template, autocreate = autocreate });
     }
 
