@@ -13,32 +13,47 @@ public sealed class TextLayout
     int builtVersion = -1;
     int builtGeneration = -1;
     IGlyphMetrics? builtMetrics;
-    float builtSize, builtSpacing;
+    float builtSize, builtRequested, builtSpacing;
     UiRect builtRect;
     TextAlignment builtAlignment;
     bool builtWrap;
+    bool builtShrink;
+    float widest;
 
     public int Count => count;
     public int LineCount => lineCount;
     public float FontSize => builtSize;
+
+    /// <summary>Width of the longest line and height of all lines, as last built.</summary>
+    public float Width => widest;
+    public float Height { get; private set; }
     public TextGlyph this[int index] => glyphs[index];
 
     internal void Update(UiText text, IGlyphMetrics metrics, in UiRect rect)
     {
         if (builtVersion == text.Version && builtMetrics == metrics && builtGeneration == metrics.Generation
-            && builtSize == text.FontSize && builtSpacing == text.LineSpacing && builtRect == rect
-            && builtAlignment == text.Alignment && builtWrap == text.Wrap)
+            && builtRequested == text.FontSize && builtSpacing == text.LineSpacing && builtRect == rect
+            && builtAlignment == text.Alignment && builtWrap == text.Wrap && builtShrink == text.ShrinkToFit)
             return;
         builtVersion = text.Version;
         builtMetrics = metrics;
         builtGeneration = metrics.Generation;
-        builtSize = text.FontSize;
+        builtRequested = text.FontSize;
         builtSpacing = text.LineSpacing;
         builtRect = rect;
         builtAlignment = text.Alignment;
         builtWrap = text.Wrap;
-        Build(text.Text, metrics, text.FontSize, text.FontSize * text.LineSpacing, rect, text.Alignment,
-            text.Wrap ? rect.Width : float.PositiveInfinity);
+        builtShrink = text.ShrinkToFit;
+        float size = text.FontSize;
+        float maxWidth = text.Wrap ? rect.Width : float.PositiveInfinity;
+        Build(text.Text, metrics, size, size * text.LineSpacing, rect, text.Alignment, maxWidth);
+        // A few passes: a smaller size may wrap differently.
+        for (int pass = 0; pass < 4 && text.ShrinkToFit && (widest > rect.Width || Height > rect.Height) && size > 1f; pass++)
+        {
+            float k = MathF.Min(widest > 0 ? rect.Width / widest : 1f, Height > 0 ? rect.Height / Height : 1f);
+            size = MathF.Max(1f, size * MathF.Min(k, 0.98f));
+            Build(text.Text, metrics, size, size * text.LineSpacing, rect, text.Alignment, maxWidth);
+        }
     }
 
     /// <summary>Lays the string out; glyph X and line tops are in the rectangle's coordinates.</summary>
@@ -105,6 +120,8 @@ public sealed class TextLayout
         int column = (int)alignment % 3;
         int row = (int)alignment / 3;
         float total = lineCount * lineHeight;
+        Height = total;
+        widest = 0f;
         float top = row switch
         {
             0 => rect.YMax,
@@ -123,6 +140,7 @@ public sealed class TextLayout
             int last = end - 1;
             while (last >= start && glyphs[last].Codepoint == ' ') last--;
             float width = last >= start ? glyphs[last].X + metrics.Advance(glyphs[last].GlyphIndex) * size : 0f;
+            widest = MathF.Max(widest, width);
             float left = column switch
             {
                 0 => rect.X,

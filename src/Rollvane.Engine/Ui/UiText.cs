@@ -28,6 +28,9 @@ public sealed class UiText : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
     public bool Wrap { get; set; }
 
+    /// <summary>Shrinks the font below <see cref="FontSize"/> where the text would not fit its rectangle; never grows it.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 

@@ -23,6 +23,9 @@ public static class GameScene
     /// <summary>Horizon of the generated content; must stay above the 120 up to which opponents are placed.</summary>
     public const float Horizon = 150f;
 
+    /// <summary>Seconds without a boost pad after which the boost sound starts again at its own pitch.</summary>
+    public const double BoostRampPause = 1.0;
+
     /// <summary>Size of the end-of-race share picture.</summary>
     public const int ShareWidth = 540, ShareHeight = 960;
 
@@ -33,12 +36,13 @@ public static class GameScene
         Storage.Preferences = preferences;
 
         var root = new GameObject("Game");
+        var controllerObject = new GameObject("Controller");
+        Controller controller = controllerObject.AddComponent(new Controller { autocreate = true });
+        Settings settings = SceneSettings.Build(root, controller, host);
         var materials = new SceneMaterials(world);
         var sounds = new SceneSounds(root);
         SceneLook.Apply(world.Rendering, Saturation, Value);
 
-        var controllerObject = new GameObject("Controller");
-        Controller controller = controllerObject.AddComponent(new Controller { autocreate = true });
         controllerObject.SetParent(root);
         controller.shareRenderTexture = new RenderTarget(ShareWidth, ShareHeight, "share");
 
@@ -46,7 +50,7 @@ public static class GameScene
         controller.cameras.main = cameras.Main;
         controller.cameras.ui = cameras.Ui;
 
-        var ui = new SceneInterface(root, controller);
+        var ui = new SceneInterface(root, controller, sounds, host);
         controller.control = ui.Control;
 
         controller.environment = Add(root, "Environment", new Environment
@@ -60,7 +64,7 @@ public static class GameScene
         controller.environment.audio.music = sounds.Music;
 
         Counter counter = Add(root, "Counter", new Counter { controller = controller, autocreate = true, currency = ui.CoinNode });
-        counter.texts.currency = ui.CoinText;
+        counter.texts.currency = ui.Coins;
         controller.counter = counter;
 
         controller.curvature = Add(root, "Curvature", new Curvature
@@ -80,6 +84,9 @@ public static class GameScene
         var shared = new SharedMeshes();
         int skin = Math.Range(preferences.GetInt("ChangBall"), 0, materials.SkinMaterials.Count - 1);
         controller.character = BallTemplates.Character(root, controller, materials, sounds, shared.Ball, materials.SkinMaterials[skin]);
+        // Boost pads taken less than a second apart climb in pitch.
+        controller.character.audio.states.boost.pause = BoostRampPause;
+        controller.character.audio.states.boost.tweens = world.Tweens;
         // The camera keeps 10 behind the ball and rises by half its height: drawn between physics steps
         // the same way, the ball holds still in the picture while the track flows past.
         cameras.MainCamera.Follow = controller.character.GameObject.GetComponent<RigidBody>();
@@ -90,7 +97,7 @@ public static class GameScene
         controller.generator = SceneGenerators.Build(root, controller, Horizon);
 
         world.AddRoot(root);
-        return new GameSceneParts(root, controller, cameras, ui, sounds, materials);
+        return new GameSceneParts(root, controller, cameras, ui, sounds, materials, settings);
     }
 
     static T Add<T>(GameObject root, string name, T component) where T : Component

@@ -9,4 +9,5 @@ public sealed record GameSceneParts(
     SceneCameras Cameras,
     SceneInterface Interface,
     SceneSounds Sounds,
-    SceneMaterials Materials);
+    SceneMaterials Materials,
+    Settings Settings);

@@ -21,8 +21,9 @@ public sealed class SceneCameras
 
         var mainObject = new GameObject("MainCamera");
         MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.3f, FarClip = FarClip, Depth = 0 });
-        Grayscale = new GrayscaleEffect();
-        MainCamera.PostEffects.Add(Grayscale);
+        // Greys the race when the ball is lost; the bent world needs its culling widened.
+        Grayscale = mainObject.AddComponent(new Torvik.Post.Grayscale());
+        mainObject.AddComponent(new Culling());
         Main = mainObject.AddComponent(new Node { autocreate = true });
         mainObject.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         mainObject.Transform.LocalEulerAngles = new Vector3(-2f, 0, 0);
@@ -38,7 +39,7 @@ public sealed class SceneCameras
     public Node Rig { get; }
     public Node Main { get; }
     public Camera MainCamera { get; }
-    public GrayscaleEffect Grayscale { get; }
+    public Torvik.Post.Grayscale Grayscale { get; }
     public Node Ui { get; }
     public Camera UiCamera { get; }
 }

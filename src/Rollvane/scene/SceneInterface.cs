@@ -1,49 +1,36 @@
-using System.Numerics;
-using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
+using Torvik.Application.UI;
+using static Torvik.Application.Scene.InterfaceKit;
 
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The interface: a canvas with the coin counter and a status line, and the full-screen input surface
-/// whose presses and drags go to the steering (and, for now, to the stand-in screens).
+/// The interface: one canvas with the screens' layer, the coin counter and the stand-in status line,
+/// a canvas above it for the popups and one above all for toasts, and the full-screen input surface
+/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come).
+/// Each screen and popup is described in its own file and registered here with one line.
 /// </summary>
 public sealed class SceneInterface
 {
-    public SceneInterface(GameObject root, Controller controller)
+    public SceneInterface(GameObject root, Controller controller, SceneSounds sounds, HostServices host)
     {
-        var canvasObject = new GameObject("Canvas");
-        canvasObject.AddComponent(new Canvas { SortOrder = 0 });
-        canvasObject.SetParent(root);
+        GameObject canvas = Canvas(root, "Canvas", 0);
+        GameObject screens = Element("Screens", canvas, Fill());
+        GameObject popups = Canvas(root, "Popups", 10);
+        Kit = new InterfaceKit(controller, screens, popups, InterfaceArt.Shared, sounds);
 
-        // The counter pops by scaling about its own centre, top right.
-        var counter = new GameObject("CoinCounter");
-        counter.AddComponent(new RectTransform().Place(new Vector2(1f, 1f), new Vector2(-120f, -70f), new Vector2(200f, 72f)));
-        CoinNode = counter.AddComponent(new Node { autocreate = true });
-        counter.SetParent(canvasObject, worldPositionStays: false);
+        // Drawn in this order: the in-race display under the menu.
+        controller.screens.game = GameScreenScene.Build(Kit);
+        controller.screens.menu = MenuScreenScene.Build(Kit);
+        controller.popups.more = MorePopupScene.Build(Kit);
 
-        var panel = new GameObject("CoinPanel");
-        panel.AddComponent(new RectTransform().Stretch());
-        panel.AddComponent(new Image { Sprite = SpriteShapes.RoundedPanel(30), Color = new Color(0f, 0f, 0f, 0.28f), RaycastTarget = false });
-        panel.SetParent(counter, worldPositionStays: false);
-
-        var icon = new GameObject("CoinIcon");
-        icon.AddComponent(new RectTransform().Place(new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(52f, 52f)));
-        icon.AddComponent(new Image { Sprite = SpriteShapes.Coin(), Color = new Color(1f, 0.83f, 0.25f), RaycastTarget = false });
-        icon.SetParent(counter, worldPositionStays: false);
-
-        var amount = new GameObject("CoinText");
-        amount.AddComponent(new RectTransform().Stretch(left: 72f, right: 14f));
-        CoinText = amount.AddComponent(new UiText { Text = "0", FontSize = 44f, Alignment = TextAlignment.MiddleRight });
-        amount.SetParent(counter, worldPositionStays: false);
-
-        var status = new GameObject("Status");
-        status.AddComponent(new RectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(680f, 140f)));
-        // Dark on the bright sky, which the fog colour makes pale whatever the hue.
-        StatusText = status.AddComponent(new UiText { FontSize = 52f, Alignment = TextAlignment.MiddleCenter, Color = new Color(0.12f, 0.12f, 0.2f, 0.8f) });
-        status.AddComponent(new RaceHud { controller = controller, text = StatusText });
-        status.SetParent(canvasObject, worldPositionStays: false);
+        BuildCounter(canvas);
+        BuildStandIn(canvas, controller);
+        Toast = BuildToast(Canvas(root, "Toasts", 20));
+        host.ToastPresenter ??= Toast.Show;
 
         // The steering is both the input surface's listener and a node of the game.
         var input = new GameObject("Control");
@@ -53,8 +40,51 @@ public sealed class SceneInterface
         input.SetParent(root);
     }
 
-    public Node CoinNode { get; }
-    public UiText CoinText { get; }
-    public UiText StatusText { get; }
+    public InterfaceKit Kit { get; }
+    /// <summary>The coin counter's group, which pops, and its text.</summary>
+    public Node CoinNode { get; private set; } = null!;
+    public Torvik.Entities.Text Coins { get; private set; } = null!;
+    public UiText CoinText { get; private set; } = null!;
+    public UiText StatusText { get; private set; } = null!;
+    public Toast Toast { get; }
     public Control Control { get; }
+
+    static GameObject Canvas(GameObject root, string name, int order)
+    {
+        var o = new GameObject(name);
+        o.AddComponent(new Canvas { SortOrder = order });
+        o.SetParent(root);
+        return o;
+    }
+
+    /// <summary>Top right; it pops by scaling about its own centre.</summary>
+    void BuildCounter(GameObject canvas)
+    {
+        GameObject counter = Element("CoinCounter", canvas, At(TopRight, -124, -76, 208, 76));
+        CoinNode = counter.AddComponent(new Node { autocreate = true });
+        Image(counter, "Panel", Fill(), Kit.Art.Pill, InterfacePalette.Shade);
+        Image(counter, "Coin", At(new(0f, 0.5f), 40, 0, 56, 56), Kit.Art.Coin, InterfacePalette.Gold);
+        Coins = Text(counter, "Amount", Fill(left: 76, right: 18), "^1", 44, InterfacePalette.Paper, TextAlignment.MiddleRight);
+        CoinText = Coins.GameObject.GetComponent<UiText>()!;
+    }
+
+    /// <summary>What to do on the finish and the revive offer until their screens exist.</summary>
+    void BuildStandIn(GameObject canvas, Controller controller)
+    {
+        GameObject status = Element("Status", canvas, At(Top, 0, -300, 680, 160));
+        StatusText = status.AddComponent(new UiText { FontSize = 52f, Color = InterfacePalette.Ink, ShrinkToFit = true });
+        status.AddComponent(new RaceHud { controller = controller, text = StatusText });
+    }
+
+    Toast BuildToast(GameObject canvas)
+    {
+        GameObject o = Element("Toast", canvas, At(Bottom, 0, 250, 640, 132));
+        o.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        Image(o, "Panel", Fill(), Kit.Art.Panel, InterfacePalette.Ink with { A = 0.9f });
+        GameObject label = Element("Text", o, Fill(28, 14, 28, 14));
+        label.AddComponent(new UiText { FontSize = 32, Color = InterfacePalette.Paper, Wrap = true, ShrinkToFit = true });
+        var text = label.AddComponent(new Torvik.Entities.Text());
+        text.autocreate = true;
+        return o.AddComponent(new Toast { text = text });
+    }
 }

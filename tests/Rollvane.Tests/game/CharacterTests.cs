@@ -51,8 +51,7 @@ public class CharacterTests : IDisposable
     [InlineData(false, Controller.State.FINISH, 0f)]
     public void Losing_the_ball_leads_to_the_revive_offer_only_while_the_run_still_has_one(bool reset, Controller.State next, float gray)
     {
-        var grayscale = new GrayscaleEffect();
-        scene.view.PostEffects.Add(grayscale);
+        var grayscale = scene.camera.GameObject.AddComponent(new Torvik.Post.Grayscale());
         scene.counter.reset = reset;
         music.Play();
         ball.Destroy(true);
@@ -61,7 +60,7 @@ public class CharacterTests : IDisposable
         Assert.Equal(Controller.State.GAME, scene.controller.state); // still racing for that second
         scene.Frame(35);
         Assert.Equal(next, scene.controller.state);
-        Assert.Equal(gray, grayscale.Intensity, 3);
+        Assert.Equal(gray, grayscale.intensity, 3);
     }
 
     [Theory]

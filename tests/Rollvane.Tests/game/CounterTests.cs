@@ -50,9 +50,9 @@ public class CounterTests : IDisposable
     [Fact]
     public void The_balance_is_shown_and_the_counter_pops()
     {
-        var text = new Rollvane.Engine.Ui.UiText();
-        new Rollvane.Engine.Scene.GameObject("balance").AddComponent(text);
-        scene.counter.texts.currency = text;
+        var balance = new Rollvane.Engine.Scene.GameObject("balance");
+        var text = balance.AddComponent(new Rollvane.Engine.Ui.UiText());
+        scene.counter.texts.currency = balance.AddComponent(new Torvik.Entities.Text { parameter = "^1" });
         var pop = scene.Add(new Torvik.Application.Entities.Entity(), "coin.counter", autocreate: true);
         scene.counter.currency = pop;
         scene.counter.OnCoin(200);

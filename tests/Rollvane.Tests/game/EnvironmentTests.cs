@@ -70,8 +70,7 @@ public class EnvironmentTests
     public void The_menu_resets_the_camera_and_picks_the_hue_of_the_coming_race()
     {
         using var scene = new RaceScene();
-        var grayscale = new GrayscaleEffect { Intensity = 1 };
-        scene.view.PostEffects.Add(grayscale);
+        var grayscale = scene.camera.GameObject.AddComponent(new Torvik.Post.Grayscale { intensity = 1 });
         Node_Position.SetPosition(scene.rig, 0, -1.2, 0);
         Node_Position.SetPosition(scene.camera, 3, 1, 900);
         scene.controller.ChangeState(Controller.State.MENU, 0);
@@ -79,7 +78,7 @@ public class EnvironmentTests
         Assert.Equal(new System.Numerics.Vector3(0, 2.2f, 0), scene.camera.Transform.LocalPosition);
         Assert.Equal(358f, scene.camera.Transform.LocalEulerAngles.X, 3); // -2 degrees
         Assert.Equal(System.Numerics.Vector3.Zero, scene.rig.Transform.LocalPosition);
-        Assert.Equal(0f, grayscale.Intensity);
+        Assert.Equal(0f, grayscale.intensity);
         Assert.InRange(scene.environment.GetColorH(), 0.1f, 0.9f);
         Assert.True(scene.character.states.create);
         Assert.Equal(new System.Numerics.Vector3(0, 0.5f, 10), scene.character.Transform.Position);

@@ -20,7 +20,12 @@ public class Node : Tweener
     public Pool? pool;
     public readonly States states = new();
 
-    protected override void Wake() => OnStart();
+    /// <summary>The cache is filled at wake too, so accessors work on a node shown before its own creation.</summary>
+    protected override void Wake()
+    {
+        Init();
+        OnStart();
+    }
 
     protected override void FirstFrame()
     {

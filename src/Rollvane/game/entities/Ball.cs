@@ -14,9 +14,16 @@ public class Ball : Element
 {
     public sealed class Audio
     {
+        public sealed class States
+        {
+            /// <summary>Raises the boost sound's pitch on quick repeats.</summary>
+            public readonly AudioState boost = new();
+        }
+
         public AudioSource? boost;
         public AudioSource? collision;
         public AudioSource? destroy;
+        public readonly States states = new();
     }
 
     public readonly Audio audio = new();
@@ -221,7 +228,7 @@ public class Ball : Element
         Burst(p);
         Fragments(p);
         if (plane) Stains(p, s);
-        audio.destroy?.Play();
+        Sound.Play(audio.destroy, 1, 1);
     }
 
     void Burst(Vector3 p)

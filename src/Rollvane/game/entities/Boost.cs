@@ -11,10 +11,7 @@ public class Boost : Element
         // An opponent's vision box passing over the pad is not the ball.
         if (collider.IsTrigger) return;
         ball.SetBoost();
-        if (ball is Character && ball.audio.boost is { } sound)
-        {
-            sound.Volume = 1f;
-            sound.Play();
-        }
+        // Quick repeats climb in pitch.
+        if (ball is Character) Sound.Play(ball.audio.boost, 1, ball.audio.states.boost.Update(0.15));
     }
 }

@@ -17,6 +17,7 @@ public class Character : Ball
 
     Action? enterFinish;
     Action? afterLoss;
+    Action? takeSharePicture;
 
     public override void OnCreate()
     {
@@ -58,7 +59,13 @@ public class Character : Ball
     public override void OnCollisionEnterWithPlane(in Contact collision)
     {
         base.OnCollisionEnterWithPlane(collision);
-        if (controller.state == Controller.State.GAME) audio.collision?.Play();
+        if (controller.state == Controller.State.GAME) Feedback();
+    }
+
+    void Feedback()
+    {
+        Sound.Play(audio.collision, 1, 1);
+        Vibration.Vibrate(Vibration.Style.LIGHT);
     }
 
     /// <summary>Ball-to-ball feedback at most once per 0.3 s.</summary>
@@ -66,7 +73,7 @@ public class Character : Ball
     {
         base.OnCollisionEnterWithBall(collision, ball);
         if (controller.state != Controller.State.GAME || GetTween(CollisionCooldown).IsPlaying) return;
-        audio.collision?.Play();
+        Feedback();
         Tweener_Delay.Delay(this, 0.3);
         Tweener_Scale.Scale(this, 0, 1);
         Tweener_Misc.Name(this, CollisionCooldown);
@@ -100,14 +107,25 @@ public class Character : Ball
 
     public override void DestroyInfo() { }
 
+    /// <summary>The in-race display hears whether the place changed, then the place is stored.</summary>
+    public override void UpdateInfo(int info)
+    {
+        controller.screens.game?.UpdateRacePosition(info != position);
+        base.UpdateInfo(info);
+    }
+
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (controller.counter.reset) Grayscale.Animate(controller.cameras.main, 1f, 1f);
+        Tweener_Delay.Delay(controller, 0.2);
+        Tweener_Misc.Finish(controller, takeSharePicture ??= new Screens.SharePicture(controller).Take);
+        controller.Sequence();
+        if (controller.counter.reset) Torvik.Post.Grayscale.Of(controller.cameras.main)?.Animate(1, 1);
         Tweener_Delay.Delay(controller, 1);
         Tweener_Misc.Finish(controller, afterLoss ??= AfterLoss);
         controller.Sequence();
-        controller.environment.audio.music?.Stop();
+        Music.Stop(controller.environment.audio.music);
+        Vibration.Vibrate(Vibration.Style.HEAVY);
     }
 
     /// <summary>Revive while this run still offers one, else the finish.</summary>

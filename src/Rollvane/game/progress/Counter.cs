@@ -1,7 +1,6 @@
-using System.Globalization;
 using Rollvane.Engine.Tweening;
-using Rollvane.Engine.Ui;
 using Torvik.Application.Entities;
+using Torvik.Entities;
 
 namespace Torvik.Application;
 
@@ -33,8 +32,8 @@ public class Counter : Entity
 
     public sealed class Texts
     {
-        /// <summary>The balance on screen.</summary>
-        public UiText? currency;
+        /// <summary>The balance on screen, through ^1.</summary>
+        public Text? currency;
     }
 
     public readonly Values values = new();
@@ -43,8 +42,6 @@ public class Counter : Entity
     /// <summary>The on-screen coin counter that pops when the balance changes.</summary>
     public Node? currency;
     public readonly Texts texts = new();
-
-    int shown = int.MinValue;
 
     public override void OnStart()
     {
@@ -102,13 +99,8 @@ public class Counter : Entity
     public virtual void UpdateFinish() { }
     public virtual void UpdateRevive() { }
 
-    /// <summary>Writes the balance; the text is rebuilt only when the number changed.</summary>
-    public virtual void UpdateData()
-    {
-        if (texts.currency is not { } text || shown == values.currency) return;
-        shown = values.currency;
-        text.Text = shown.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>Writes the balance; the text rebuilds its string only when the number changed.</summary>
+    public virtual void UpdateData() => texts.currency?.SetData(values.currency);
 
     public void OnAction() { }
 

@@ -24,11 +24,17 @@ public class Environment : Entity
     public float value = 0.85f;
 
     Action? colorAnimationFinish;
+    Action? startRace;
+    Action? showFinish;
+    Action? showRevive;
 
     public override void OnStart()
     {
         base.OnStart();
         colorAnimationFinish = OnColorAnimationFinish;
+        startRace = StartRace;
+        showFinish = ShowFinish;
+        showRevive = ShowRevive;
     }
 
     public virtual void OnMenu()
@@ -40,30 +46,35 @@ public class Environment : Entity
         // Undoes any dip a scenario left on the rig.
         if (Node_Misc.GetParent(camera) is { } rig) Node_Position.SetPosition(rig, 0, 0, 0);
         if (parent is not null) Node_Position.SetPositionZ(parent, 0);
+        Controller.Screens screens = controller.screens;
+        screens.menu?.Show(null);
+        screens.game?.Show(null);
+        screens.game?.OnMenu();
         controller.generator?.OnMenu();
         controller.counter?.OnMenu();
         controller.curvature?.OnMenu();
         controller.race?.OnMenu();
-        Grayscale.Animate(controller.cameras.main, 0f, 0f);
+        Torvik.Post.Grayscale.Of(controller.cameras.main)?.Animate(0, 0);
         StopTweens();
         Node_Position.SetPosition(this, 0, 0, Math.Random(0.1, 0.9));
     }
 
+    /// <summary>The race starts once the menu is gone (at once when it already is, as after a revive); the colours and the music start now.</summary>
     public virtual void OnGame()
     {
-        // The menu's hide animation would run this on completion; with nothing to hide it runs at once.
-        StartRace();
+        if (controller.screens.menu is { } menu) menu.Hide(startRace ??= StartRace);
+        else StartRace();
         OnColorAnimationStart();
-        if (audio.music is { } music)
-        {
-            music.Volume = 1f;
-            music.Pitch = 1f;
-            music.Play();
-        }
+        Music.Play(audio.music, 1, 1);
     }
 
     void StartRace()
     {
+        if (controller.screens.game is { } game)
+        {
+            game.Show(null);
+            game.OnGame();
+        }
         controller.generator?.OnGame();
         controller.counter?.OnGame();
         controller.curvature?.OnGame();
@@ -72,6 +83,7 @@ public class Environment : Entity
 
     public virtual void OnFinish()
     {
+        HideGame(showFinish ??= ShowFinish);
         controller.generator?.OnFinish();
         controller.counter?.OnFinish();
         controller.curvature?.OnFinish();
@@ -81,11 +93,22 @@ public class Environment : Entity
 
     public virtual void OnRevive()
     {
+        HideGame(showRevive ??= ShowRevive);
         controller.generator?.OnRevive();
         controller.counter?.OnRevive();
         controller.curvature?.OnRevive();
         controller.race?.OnRevive();
     }
+
+    void HideGame(Action then)
+    {
+        if (controller.screens.game is { } game) game.Hide(then);
+        else then();
+    }
+
+    void ShowFinish() => controller.screens.finish?.Show(null);
+
+    void ShowRevive() => controller.screens.revive?.Show(null);
 
     /// <summary>Glides the hue to a new random value over 10 to 20 seconds, then picks the next.</summary>
     public virtual void OnColorAnimationStart()

@@ -1,0 +1,98 @@
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+
+namespace Torvik.Platform;
+
+/// <summary>
+/// Store and social links, and the share picture. Every link opens this game's own store page in the
+/// system browser, whatever it is given; the picture is read from a render target and saved as PNG.
+/// </summary>
+public static class Media
+{
+    public const string PictureFile = "share.picture.png";
+
+    /// <summary>The last picture taken by this game; made at its first screenshot and reused.</summary>
+    [ThreadStatic] static Texture? buffer;
+    [ThreadStatic] static Settings? bufferOwner;
+
+    public static Texture? screenshotBuffer
+    {
+        get
+        {
+            if (!ReferenceEquals(bufferOwner, Settings.instance)) buffer = null;
+            return buffer;
+        }
+    }
+
+    public static void OpenStore() => OpenPage();
+    public static void OpenStore(string id, string bundle) => OpenPage();
+    public static void OpenReview() => OpenPage();
+    public static void OpenLink(string id) => OpenPage();
+    public static void OpenApplication(string id, string bundle) => OpenPage();
+    public static void OpenTwitter(string id, string name) => OpenPage();
+    public static void OpenTwitter() => OpenPage();
+    public static void OpenFacebook(string id) => OpenPage();
+    public static void OpenFacebook() => OpenPage();
+    public static void OpenInstagram(string id) => OpenPage();
+    public static void OpenInstagram() => OpenPage();
+    public static void OpenYoutube(string id) => OpenPage();
+    public static void OpenYoutube() => OpenPage();
+    public static void OpenPublisherTwitter() => OpenPage();
+    public static void OpenPublisherFacebook() => OpenPage();
+    public static void OpenPublisherInstagram() => OpenPage();
+    public static void OpenPublisherYoutube() => OpenPage();
+    public static void OpenMail() { }
+    public static void ChangeIcon(string id) { }
+
+    /// <summary>The host checks the address and says in one line when no browser would take it.</summary>
+    static void OpenPage()
+    {
+        if (Settings.instance is not { host: { } host } settings) return;
+        host.OpenUrl(settings.GetStorePage());
+    }
+
+    /// <summary>
+    /// Lets the callers point the cameras at the texture and draw, then copies the texture's picture
+    /// from (x, y) into the buffer. Without a drawing side (headless) nothing is read.
+    /// </summary>
+    public static void MakeScreenshot(RenderTarget? texture, Action onPrepare, Action onRender, Action onFinish, float x, float y)
+    {
+        ArgumentNullException.ThrowIfNull(onPrepare);
+        ArgumentNullException.ThrowIfNull(onRender);
+        ArgumentNullException.ThrowIfNull(onFinish);
+        onPrepare();
+        onRender();
+        onFinish();
+        if (texture is null || Settings.instance?.World.Rendering.Backend is not { } backend) return;
+        Texture picture = screenshotBuffer ?? new Texture("share.picture", texture.Width, texture.Height);
+        buffer = picture;
+        bufferOwner = Settings.instance;
+        if (!backend.ReadPixels(texture, (int)x, (int)y, picture)) Log.Write("Media: the share picture could not be read back.");
+    }
+
+    /// <summary>
+    /// Writes the picture to the data folder, replacing the last one. Without a picture taken it saves
+    /// what the screen shows, where the host can. False, with one log line, when nothing was written.
+    /// </summary>
+    public static bool SaveScreenshot()
+    {
+        if (Settings.instance?.host is not { } host) return false;
+        string path = host.DataFile(PictureFile);
+        if (screenshotBuffer is not { } picture)
+        {
+            if (host.SaveScreenshot is { } save && save(path)) return true;
+            Log.Write("Media: no picture to save.");
+            return false;
+        }
+        try
+        {
+            PngWriter.Save(picture, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Media: could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Torvik.Application.Screens;
+using Torvik.Application.Popups;
+
+namespace Torvik.Application;
+
+public partial class Controller
+{
+    /// <summary>The state screens and the prize wheel; each one the scene lays out fills its field.</summary>
+    public sealed class Screens
+    {
+        public Menu? menu;
+        public Game? game;
+        public Screen? finish;
+        public Screen? revive;
+        public Screen? wheel;
+    }
+
+    /// <summary>The dialogs over the screens; each one the scene lays out fills its field.</summary>
+    public sealed class Popups
+    {
+        public Popup? more;
+        public Popup? currencyPresent;
+        public Popup? currencyPromotion;
+        public Popup? unlockIndex;
+    }
+
+    public readonly Screens screens = new();
+    public readonly Popups popups = new();
+}

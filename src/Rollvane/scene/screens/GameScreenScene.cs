@@ -1,0 +1,58 @@
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
+using Torvik.Application.Screens;
+using static Torvik.Application.Scene.InterfaceKit;
+
+namespace Torvik.Application.Scene;
+
+/// <summary>
+/// The in-race display, kept to the edges so the race shows through: the track label under the
+/// name's place at the top, the place badge top left, and the progress bar along the bottom.
+/// </summary>
+public static class GameScreenScene
+{
+    /// <summary>The display's words.</summary>
+    static class Words
+    {
+        public const string Name = "ROLLVANE";
+        public const string Track = "TRACK ^1";
+    }
+
+    /// <summary>Width of the bar; the marker runs its length less 11 at each end.</summary>
+    public const float BarWidth = 560;
+
+    public static Game Build(InterfaceKit kit)
+    {
+        Game game = kit.Screen("Game", "game", new Game());
+        GameObject o = game.GameObject;
+
+        // Only the share picture shows the name, where the menu shows its title.
+        game.texts.name = Text(o, "Name", At(Top, 0, -250, 660, 130), Words.Name, 104, InterfacePalette.Ink, autocreate: false);
+        game.texts.track = kit.CardText(o, "Track", At(Top, 0, -380, 360, 88), Words.Track, 48, InterfacePalette.Paper, InterfacePalette.Ink);
+
+        GameObject badge = kit.Card(o, "Position", At(TopLeft, 130, -96, 200, 112), InterfacePalette.Paper);
+        game.componentPosition = badge.AddComponent(new Node());
+        game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 70, InterfacePalette.Ink, TextAlignment.MiddleRight);
+        game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 14, bottom: 46, top: 10), "^1", 34, InterfacePalette.Orange,
+            TextAlignment.MiddleLeft);
+
+        // Pivot at the bottom edge: at rest on the screen's bottom, 220 lower out of sight.
+        GameObject bar = Element("Progress", o, new RectTransform
+        {
+            AnchorMin = Bottom, AnchorMax = Bottom, Pivot = Bottom, SizeDelta = new(BarWidth + 80, 150),
+        });
+        game.progress = bar.AddComponent(new Node { autocreate = true });
+        game.progressBackground = Image(bar, "Track", At(Centre, 0, 0, BarWidth, 34), kit.Art.Pill, InterfacePalette.Shade)
+            .GameObject.AddComponent(new Node { autocreate = true });
+        Image fill = Image(bar, "Fill", At(Centre, 0, 0, BarWidth, 34), kit.Art.Pill, InterfacePalette.Orange);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0;
+        game.progressForeground = fill.GameObject.AddComponent(new Node { autocreate = true });
+        GameObject marker = Image(bar, "Marker", At(Centre, -(BarWidth - 22) / 2, 0, 44, 44), kit.Art.Circle, InterfacePalette.Paper).GameObject;
+        Image(marker, "Dot", Fill(9, 9, 9, 9), kit.Art.Circle, InterfacePalette.Orange);
+        game.progressElement = marker.AddComponent(new Node { autocreate = true });
+        return game;
+    }
+}

@@ -1,0 +1,42 @@
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
+using Torvik.Application.Screens;
+using static Torvik.Application.Scene.InterfaceKit;
+
+namespace Torvik.Application.Scene;
+
+/// <summary>
+/// The menu: a pale cover that fades to show the track, the game's name, the hint that a touch starts
+/// the race, and at the bottom (below the band where a touch starts the race) the settings and skins buttons.
+/// </summary>
+public static class MenuScreenScene
+{
+    /// <summary>The menu's words.</summary>
+    static class Words
+    {
+        public const string Title = "ROLLVANE";
+        public const string Hint = "TAP TO PLAY";
+    }
+
+    public static Menu Build(InterfaceKit kit)
+    {
+        Menu menu = kit.Screen("Menu", "menu", new Menu());
+        GameObject o = menu.GameObject;
+
+        // Under everything else of the menu; it lets touches through to the play area.
+        GameObject cover = Image(o, "Cover", Fill(), null, InterfacePalette.Cover).GameObject;
+        menu.background = cover.AddComponent(new Node());
+
+        Label(o, "Title", At(Top, 0, -250, 660, 130), Words.Title, 104, InterfacePalette.Ink);
+
+        GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 330, 440, 96), InterfacePalette.Paper);
+        Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
+        Label(hint, "Text", Fill(left: 96, right: 24), Words.Hint, 46, InterfacePalette.Ink);
+
+        kit.IconButton(o, "Settings", At(BottomLeft, 100, 110, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
+        // The skins panel binds its opening here when it lands.
+        kit.IconButton(o, "Skins", At(BottomRight, -100, 110, 124, 124), kit.Art.Skins, InterfacePalette.Pink);
+        return menu;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Window.Tests.Window;
+
+/// <summary>The game's interface drawn in a real window, clicked through the pointer as a mouse would.</summary>
+[Collection(WindowCollection.Name)]
+public class InterfaceWindowTests
+{
+    const int W = 540, H = 960;
+    /// <summary>Window pixels per design unit at 540 × 960.</summary>
+    const float S = W / 720f;
+
+    static bool IsBlue(byte r, byte g, byte b) => b > 200 && r < 120 && g > 100;
+    static bool IsPink(byte r, byte g, byte b) => r > 200 && g < 150 && b > 100;
+    static bool IsWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
+
+    /// <summary>Does the pixel at this design position (from the bottom-left) pass the test?</summary>
+    static bool At(Texture t, float x, float y, Func<byte, byte, byte, bool> test)
+    {
+        int px = (int)(x * S), py = H - 1 - (int)(y * S);
+        int i = (py * t.Width + px) * 4;
+        return test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+    }
+
+    [WindowFact]
+    public void The_menu_and_the_race_display_show_their_controls_where_the_layout_puts_them_and_the_settings_entry_opens()
+    {
+        using var gl = new GlThread();
+        string folder = Directory.CreateTempSubdirectory("rollvane-ui-window-").FullName;
+        try
+        {
+            gl.Invoke(() =>
+            {
+                GameRandom.Seed(2);
+                var world = new World();
+                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
+                Controller c = parts.Controller;
+                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = W, Height = H, Resizable = false });
+                window.Open();
+                try
+                {
+                    Texture Picture()
+                    {
+                        var t = new Texture("screen", W, H);
+                        Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
+                        return t;
+                    }
+                    void Until(Func<bool> done, int frames = 600)
+                    {
+                        for (int i = 0; i < frames && !done(); i++) window.RunFrame();
+                        Assert.True(done());
+                    }
+                    void Click(float x, float y)
+                    {
+                        var p = new Vector2(x * S, y * S);
+                        world.Pointer.Press(p);
+                        world.Pointer.Release(p);
+                        window.RunFrame();
+                    }
+
+                    Until(() => c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f);
+                    Texture menu = Picture();
+                    Assert.True(Pictures.LumaVariance(menu) > 50);
+                    // Settings bottom left, skins bottom right: 100 in from the edges, 110 up; the faces show round the icons.
+                    Assert.True(At(menu, 100 - 48, 110, IsBlue), "settings button");
+                    Assert.True(At(menu, 720 - 100 + 48, 110, IsPink), "skins button");
+                    Assert.True(At(menu, 360, 330 + 38, IsWhite), "play hint, above its words");
+
+                    Click(100, 110);
+                    Assert.True(c.popups.more!.states.create);
+                    Assert.Equal(Controller.State.MENU, c.state);
+                    window.RunFrame();
+                    Assert.True(At(Picture(), 360, 640, IsWhite), "the settings card in the middle");
+
+                    Click(360 + 290 - 20, 640 + 260 - 20); // the card's close button, at its top right corner
+                    Assert.False(c.popups.more.states.create);
+                    Click(360, 640);
+                    Assert.Equal(Controller.State.GAME, c.state);
+                    Until(() => c.screens.game!.componentPosition!.states.create && Node_Scale.GetScale(c.screens.game.componentPosition) == 1f);
+                    window.RunFrame();
+
+                    Texture race = Picture();
+                    Assert.True(Pictures.LumaVariance(race) > 50);
+                    Assert.True(At(race, 130, 1280 - 96 + 48, IsWhite), "place badge, top left, above its number");
+                    float marker = Node_Position.GetPositionX(c.screens.game!.progressElement!);
+                    Assert.True(At(race, 360 + marker, 75, IsOrange), "the marker on the bar at the bottom");
+                    Assert.True(At(race, 360, 640, (r, g, b) => !IsWhite(r, g, b)), "the race shows through the middle");
+                }
+                finally
+                {
+                    window.Close();
+                }
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
