@@ -269,6 +269,9 @@ public class SDKSupervisor : Component, ISupervisorCore
             case 3:
                 if (value == 1) Log.Write("pay callback " + AdJson.Excerpt(payId));
                 break;
+            default:
+                Log.Write("receivedAdMsg: no message type " + msgType);
+                break;
         }
     }
 

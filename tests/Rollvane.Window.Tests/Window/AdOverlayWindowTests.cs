@@ -33,8 +33,6 @@ public class AdOverlayWindowTests
             Assert.Equal(RewardAdStatus.ShowVideoReward, AdManager.Instance!.ShowAdsReward(_ => paid++, "Revive", true));
             for (int i = 0; i < 30; i++) window.RunFrame();
             Texture video = Capture(window);
-            string? keep = System.Environment.GetEnvironmentVariable("ROLLVANE_TEST_PICTURES");
-            if (keep is not null) window.Renderer.SaveScreenshot(Path.Combine(keep, "ad-video.png"));
 
             Assert.True(sdk.VideoShown);
             Assert.Equal(0, paid);
