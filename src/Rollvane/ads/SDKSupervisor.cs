@@ -95,23 +95,24 @@ public class SDKSupervisor : Component, ISupervisorCore
     }
 
     /// <summary>
-    /// Asks for the remote configuration once. Without an address it fails at once and "bb" goes out now
-    /// with the built-in ids; otherwise the request runs off the main thread and its answer is applied
-    /// at the first frame after it arrives.
+    /// Asks for the remote configuration once. Without an address (or a network) it fails at once and "bb"
+    /// goes out now with the built-in ids; otherwise the request runs off the main thread and its answer
+    /// is applied at the first frame after it arrives.
     /// </summary>
     public void GetAdConfig()
     {
         if (configRequested) return;
         configRequested = true;
         string? url = AdConfigFetch.EndpointFor(host.AdConfigUrl, host.PackageIdentifier);
-        if (url is null)
+        if (url is null || !host.IsNetworkReachable)
         {
-            GetAdConfigDone(new AdConfigFetch.Response(null,
-                host.AdConfigUrl is null ? "no ad configuration address" : "the ad configuration address is not an absolute http or https URL"));
+            GetAdConfigDone(new AdConfigFetch.Response(null, host.AdConfigUrl is null ? "no ad configuration address"
+                : url is null ? "the ad configuration address is not an absolute http or https URL"
+                : "the network is unreachable"));
             return;
         }
         configUrl = url;
-        pendingConfig = AdConfigFetch.Start(url);
+        pendingConfig = AdConfigFetch.Start(configUrl);
     }
 
     void GetAdConfigDone(AdConfigFetch.Response response)

@@ -14,7 +14,7 @@ public static class SceneAds
     public const string ReceiverName = "SDKSupervisor";
 
     /// <summary>A file of this name in the data folder switches the log on.</summary>
-    public const string LogMarkerFile = "rollvane-ad.log.on";
+    public const string LogMarkerFile = "ad-log.on";
 
     /// <summary>The slot ids "bb" carries unless the remote configuration replaces them.</summary>
     public const string BannerId = "b7k2m9q4xa", InterstitialId = "i3n8r5t1wc", RewardedAdId = "r6v0d4h9je",

@@ -32,6 +32,18 @@ public class AdConfigTests
         Assert.False(ads.Bridge.AdsInitFlag);
     }
 
+    [Fact]
+    public void Without_a_network_nothing_is_asked_and_the_built_in_ids_go_out_at_once()
+    {
+        using var server = ConfigServer.Body(B64("""{"adPlatform":1}"""));
+        using var ads = new AdScene(configUrl: server.Address, network: false);
+        ads.Step(5);
+
+        Assert.Equal([BuiltIn], ads.Sdk.ArgsOf("bb"));
+        Assert.False(ads.Bridge.AdConfigPending);
+        Assert.Empty(server.Requests);
+    }
+
     public static TheoryData<string, string, int, string[]?> Configurations => new()
     {
         { "server error", B64("""{"adPlatform":0}"""), 500, BuiltIn },
