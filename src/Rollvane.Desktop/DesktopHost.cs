@@ -11,6 +11,7 @@ internal static class DesktopHost
         HostServices host = options.Headless ? HostServices.CreateHeadless(folder) : HostServices.CreateDesktop(folder);
         // "offline" plays the no-network branches, which the game decides by reachability.
         if (options.Ads == "offline") host.NetworkCheck = static () => false;
+        host.AdConfigUrl = options.AdConfigUrl;
         return host;
     }
 }

@@ -18,6 +18,7 @@ internal static class HeadlessRun
         Preferences preferences = Preferences.LoadFromFolder(host.DataFolder);
 
         var world = new World();
+        PublisherSdk.PublisherSdkStandIn.Install(world, host, options);
         if (options.Demo) BuildDemo(world);
         else GameSession.Build(world, host, preferences, options, Console.Out);
         var runner = new HeadlessRunner(world);

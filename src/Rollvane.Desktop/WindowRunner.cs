@@ -24,6 +24,7 @@ internal static class WindowRunner
         Preferences preferences = Preferences.LoadFromFolder(host.DataFolder);
 
         var world = new World();
+        PublisherSdk.PublisherSdkStandIn.Install(world, host, options);
         GameSceneParts? game = null;
         if (options.Demo)
         {

@@ -27,6 +27,12 @@ public sealed class HostServices
 
     public bool IsNetworkReachable => NetworkCheck();
 
+    /// <summary>The phone-side ad SDK; null when there is none, and then the game's calls to it go nowhere.</summary>
+    public IPlatformSdk? PlatformSdk { get; set; }
+
+    /// <summary>Where the remote ad configuration lives (an absolute http or https address); null: nowhere.</summary>
+    public string? AdConfigUrl { get; set; }
+
     /// <summary>Opens a checked URL for real; null records only (headless runs).</summary>
     public Func<string, bool>? UrlLauncher { get; set; }
 

@@ -96,6 +96,7 @@ public static class GameScene
         ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);
         controller.generator = SceneGenerators.Build(root, controller, Horizon);
 
+        SceneAds.Build(world, root, controller.trace, host);
         world.AddRoot(root);
         return new GameSceneParts(root, controller, cameras, ui, sounds, materials, settings);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameSdk.Sdk.Services.Ads;
 using Rollvane.Engine.Rendering;
 using Torvik.Application.Entities;
 
@@ -117,7 +118,7 @@ public partial class Controller : Entity
         }
     }
 
-    public void ShowBanner() => ShowBannerAd();
+    public void ShowBanner() => AdManager.Instance?.ShowBanner(0);
 
     public void OnMenu(int parameter) => environment.OnMenu();
     public void OnGame(int parameter) => environment.OnGame();
@@ -139,7 +140,4 @@ public partial class Controller : Entity
             case State.REVIVE: UpdateRevive(); break;
         }
     }
-
-    /// <summary>The banner request; the ad facade answers it once it exists.</summary>
-    partial void ShowBannerAd();
 }

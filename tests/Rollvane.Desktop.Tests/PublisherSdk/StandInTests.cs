@@ -1,0 +1,143 @@
+using GameSdk.Sdk.Services.Ads;
+using Rollvane.Desktop.PublisherSdk;
+using Xunit;
+using static Torvik.Application.Scene.SceneAds;
+
+namespace Rollvane.Desktop.Tests.PublisherSdk;
+
+public class StandInTests
+{
+    [Theory]
+    [InlineData(AdMode.Fill, true, true)]
+    [InlineData(AdMode.NoFill, false, true)]
+    [InlineData(AdMode.Offline, false, false)]
+    public void The_answer_to_bb_arrives_with_the_first_frame_and_follows_the_mode(AdMode mode, bool fills, bool network)
+    {
+        using var ads = new StandInScene(mode);
+        Assert.Equal([BannerId, InterstitialId, RewardedAdId, OpenAdId, NativeAdId, NativeSmallId, Native3ImageId], ads.Sdk.SlotIds);
+        Assert.False(ads.Bridge.HasVideoADS);
+
+        ads.Step();
+
+        Assert.Equal((fills, fills, fills), (ads.Bridge.HasBanner, ads.Bridge.HasScreenADS, ads.Bridge.HasVideoADS));
+        Assert.Equal(network, ads.Host.IsNetworkReachable);
+        RewardAdStatus expected = !network ? RewardAdStatus.NoInternet : fills ? RewardAdStatus.ShowVideoReward : RewardAdStatus.NoVideoNoInterstitialReward;
+        Assert.Equal(expected, ads.Facade.ShowAdsReward(null, "Revive", true));
+        ads.Facade.ShowBanner(0);
+        ads.Step();
+        Assert.Equal(fills, ads.Sdk.BannerShown);
+    }
+
+    [Fact]
+    public void Headless_a_video_plays_its_countdown_on_the_game_clock_then_pays_once_and_is_available_again()
+    {
+        using var ads = new StandInScene(AdMode.Fill);
+        ads.Step();
+        int paid = 0;
+        Assert.Equal(RewardAdStatus.ShowVideoReward, ads.Facade.ShowAdsReward(n => paid += n, "Revive", true));
+        Assert.True(ads.Sdk.VideoShown);
+
+        ads.Seconds(PublisherSdkStandIn.VideoSeconds - 0.1f);
+        Assert.Equal(0, paid);
+        Assert.False(ads.Bridge.HasVideoADS);
+        ads.Seconds(0.2f);
+
+        Assert.Equal(1, paid);
+        Assert.False(ads.Sdk.VideoShown);
+        Assert.True(ads.Bridge.HasVideoADS);
+        Assert.False(ads.Bridge.ADSPlaying);
+        Assert.Equal(["ad video", "ad reward"], ads.TraceLines);
+    }
+
+    [Fact]
+    public void Headless_an_interstitial_closes_at_once_and_its_closed_listener_runs()
+    {
+        using var ads = new StandInScene(AdMode.Fill);
+        ads.Step();
+        int closed = 0;
+
+        Assert.True(ads.Facade.ShowInterstitial("Revive", 1, null, () => closed++, null, null));
+        ads.Step(2);
+
+        Assert.Equal(1, closed);
+        Assert.False(ads.Sdk.InterstitialShown);
+        Assert.True(ads.Bridge.HasScreenADS);
+    }
+
+    [Fact]
+    public void In_the_window_a_video_closed_early_pays_nothing_and_one_watched_waits_for_its_close()
+    {
+        using var ads = new StandInScene(AdMode.Fill, headless: false);
+        ads.Step();
+        int paid = 0;
+
+        ads.Facade.ShowAdsReward(_ => paid++, "Revive", true);
+        ads.Seconds(2f);
+        ads.Sdk.CloseVideo();
+        ads.Step();
+        Assert.Equal(0, paid);
+        Assert.False(ads.Sdk.VideoShown);
+        Assert.True(ads.Bridge.HasVideoADS);
+
+        ads.Facade.ShowAdsReward(_ => paid++, "Revive", true);
+        ads.Seconds(PublisherSdkStandIn.VideoSeconds + 1f);
+        Assert.Equal(1, paid);
+        Assert.True(ads.Sdk.VideoShown);
+        Assert.False(ads.Bridge.HasVideoADS);
+        ads.Sdk.CloseVideo();
+        ads.Step();
+        Assert.False(ads.Sdk.VideoShown);
+        Assert.True(ads.Bridge.HasVideoADS);
+    }
+
+    [Fact]
+    public void The_in_screen_ad_shows_until_it_is_removed_and_toasts_reach_the_window()
+    {
+        using var ads = new StandInScene(AdMode.Fill, headless: false);
+        ads.Step();
+
+        SDKSupervisorDemo._ins!.ShowADS(4, "Finish", null);
+        Assert.True(ads.Sdk.InScreenShown);
+        SDKSupervisorDemo._ins.RemoveADS(4);
+        Assert.False(ads.Sdk.InScreenShown);
+        Assert.Equal(["ad inscreen"], ads.TraceLines);
+
+        ads.Host.ShowToast("Saved");
+        Assert.True(ads.Sdk.ToastShown);
+        Assert.Equal("Saved", ads.Sdk.ToastText);
+        ads.Seconds(3f);
+        Assert.False(ads.Sdk.ToastShown);
+
+        // The bridge's own toast goes through the SDK side and lands in the same place.
+        SDKSupervisorDemo._ins.receivedAdMsg(new System.Text.Json.Nodes.JsonObject { ["msgType"] = 0, ["adType"] = 2, ["hasAd"] = 0 });
+        SDKSupervisorDemo._ins.ShowADS(2, "Revive", null);
+        Assert.Equal("No Ads", ads.Sdk.ToastText);
+        Assert.Equal(["Saved", "No Ads"], ads.Host.Toasts);
+    }
+
+    [Fact]
+    public void Calls_it_cannot_read_are_ignored_and_change_nothing()
+    {
+        using var ads = new StandInScene(AdMode.Fill);
+        ads.Step();
+        var random = new Random(7);
+        string[] functions = ["cc", "dd", "bb", "showToast", "zz", ""];
+        string[] texts =
+        [
+            "", "{", "[]", "null", "{\"adType\":\"2\"}", "{\"adType\":2.5}", "{\"adType\":2,\"adPlace\":5}", "{\"adType\":99}",
+            "{\"adType\":3}", new string('{', 10_000), "{\"adType\":0}", "{\"adType\":4}",
+        ];
+
+        for (int i = 0; i < 2000; i++)
+        {
+            string[] args = new string[random.Next(3)];
+            for (int k = 0; k < args.Length; k++) args[k] = texts[random.Next(texts.Length)];
+            ads.Sdk.Invoke(functions[random.Next(functions.Length)], args);
+        }
+        ads.Step();
+
+        Assert.False(ads.Sdk.VideoShown || ads.Sdk.InterstitialShown);
+        Assert.True(ads.Bridge.HasVideoADS && ads.Bridge.HasScreenADS);
+        Assert.True(ads.Sdk.Calls.Count <= 256);
+    }
+}

@@ -1,0 +1,68 @@
+using GameSdk.Sdk.Services.Ads;
+using Rollvane.Desktop.PublisherSdk;
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Window.Tests.Window;
+
+[Collection(OwnWindowCollection.Name)]
+public class AdOverlayWindowTests
+{
+    [WindowFact]
+    public void A_rewarded_video_covers_the_game_in_the_window_with_its_countdown()
+    {
+        string data = Directory.CreateTempSubdirectory("rollvane-adwindow-").FullName;
+        var world = new World();
+        var host = HostServices.CreateHeadless(data);
+        PublisherSdkStandIn sdk = PublisherSdkStandIn.Install(world, host, AdMode.Fill, headless: false);
+        GameSceneParts game = GameScene.Build(world, host, Preferences.LoadFromFolder(data));
+        var window = new RaylibWindow(world);
+        try
+        {
+            window.Open();
+            for (int i = 0; i < 600 && game.Controller.state != Controller.State.MENU; i++) window.RunFrame();
+            window.RunFrame();
+            Texture menu = Capture(window);
+
+            int paid = 0;
+            Assert.Equal(RewardAdStatus.ShowVideoReward, AdManager.Instance!.ShowAdsReward(_ => paid++, "Revive", true));
+            for (int i = 0; i < 30; i++) window.RunFrame();
+            Texture video = Capture(window);
+
+            Assert.True(sdk.VideoShown);
+            Assert.Equal(0, paid);
+            // The overlay is near black over the bright menu, all but the picture and the texts on it.
+            Assert.True(MeanLuma(menu) > 100, $"menu luma {MeanLuma(menu):F0}");
+            Assert.True(MeanLuma(video) < 60, $"video luma {MeanLuma(video):F0}");
+            // The ad's "picture" is a blue panel in the upper middle.
+            var (_, y, count) = Pictures.Centroid(video, static (r, g, b) => b > 150 && r < 140 && g < 160);
+            Assert.True(count > 20_000, $"{count} blue pixels");
+            Assert.InRange(y, 250, 480);
+        }
+        finally
+        {
+            window.Close();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static Texture Capture(RaylibWindow window)
+    {
+        var picture = new Texture("screen", 540, 960);
+        Assert.True(window.Renderer.ReadPixels(null, 0, 0, picture));
+        return picture;
+    }
+
+    static double MeanLuma(Texture t)
+    {
+        double sum = 0;
+        int n = t.Width * t.Height;
+        for (int i = 0; i < n; i++) sum += Pictures.Luma(t.Pixels, i * 4);
+        return sum / n;
+    }
+}
