@@ -84,6 +84,8 @@ public sealed class LocalNotifications
         ArgumentNullException.ThrowIfNull(channel);
         EnsureLoaded();
         int at = channels.FindIndex(c => c.Id == channel.Id);
+        // Each write is flushed to disk; one that changes nothing is skipped.
+        if (at >= 0 && channels[at] == channel) return;
         if (at >= 0) channels[at] = channel;
         else channels.Add(channel);
         Save();
@@ -93,6 +95,7 @@ public sealed class LocalNotifications
     public void CancelAll()
     {
         EnsureLoaded();
+        if (pending.Count == 0) return;
         pending.Clear();
         Save();
     }

@@ -40,7 +40,7 @@ public static class GameScene
         var controllerObject = new GameObject("Controller");
         Controller controller = controllerObject.AddComponent(new Controller { autocreate = true });
         controllerObject.SetParent(root);
-        SceneLocalization.Build(world, root, host, controller);
+        SceneLocalization.Build(world, root, host, controller.trace);
         controller.shareRenderTexture = new RenderTarget(ShareWidth, ShareHeight, "share");
 
         var cameras = new SceneCameras(root);

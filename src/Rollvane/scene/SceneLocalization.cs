@@ -10,14 +10,14 @@ namespace Torvik.Application.Scene;
 /// </summary>
 public static class SceneLocalization
 {
-    public static LanguageMgr Build(World world, GameObject root, HostServices host, Controller controller)
+    public static LanguageMgr Build(World world, GameObject root, HostServices host, GameTrace trace)
     {
         var languages = new GameObject(nameof(LanguageMgr));
         LanguageMgr manager = languages.AddComponent(new LanguageMgr
         {
             host = host,
             resources = LanguageResources.Load,
-            trace = controller.trace,
+            trace = trace,
         });
         languages.SetParent(root);
 

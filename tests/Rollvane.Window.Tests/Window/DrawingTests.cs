@@ -6,6 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Window.Tests.Window;
 
 /// <summary>The renderer in this process, on a hidden window: what comes out where.</summary>
+[Collection(WindowCollection.Name)]
 public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     const int W = 180, H = 320;
