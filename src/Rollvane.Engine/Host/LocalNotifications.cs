@@ -111,7 +111,9 @@ public sealed class LocalNotifications
         }
         repeat = TimeSpan.FromSeconds(Math.Clamp((long)repeat.TotalSeconds, 0, MaxRepeatSeconds));
         int id = nextId++;
-        pending.Add(new Pending(id, channelId, title, text, DateTime.SpecifyKind(fireTimeUtc.ToUniversalTime(), DateTimeKind.Utc), repeat));
+        // Whole seconds, as the file keeps them.
+        long ticks = fireTimeUtc.ToUniversalTime().Ticks;
+        pending.Add(new Pending(id, channelId, title, text, new DateTime(ticks - ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc), repeat));
         Save();
         return id;
     }

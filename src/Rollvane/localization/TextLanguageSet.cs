@@ -3,8 +3,8 @@ using Rollvane.Engine.Ui;
 
 /// <summary>
 /// Binds one interface text to a key of the text table and rewrites it at every language switch. On an
-/// object whose text a framework text fills from a template (^1, ^2, …), the scene wires
-/// <see cref="template"/> to that text's template setter, so the placeholders keep working.
+/// object whose text is filled from a template (^1, ^2, …) by an <see cref="ITemplateText"/>, the key's
+/// text becomes that template instead, so the placeholders keep working.
 /// </summary>
 public sealed class TextLanguageSet : Component
 {
@@ -18,8 +18,8 @@ public sealed class TextLanguageSet : Component
     public string a = "";
 
     /// <summary>
-    /// When set, receives the text instead of <see cref="text"/>: a template setter that replaces the
-    /// template and fills it again with the values it was last given.
+    /// Receives the text instead of <see cref="text"/>: a template setter that replaces the template and
+    /// fills it again with the values it was last given. Left empty, the object's <see cref="ITemplateText"/> is used, if any.
     /// </summary>
     public Action<string>? template;
 
@@ -37,6 +37,7 @@ public sealed class TextLanguageSet : Component
         // switches too and comes back in the current language.
         manager.Alarm += handler;
         text = GameObject.GetComponent<UiText>();
+        if (template is null && GameObject.GetComponent<ITemplateText>() is { } templated) template = templated.SetTemplate;
         SetLanguage();
     }
 

@@ -29,8 +29,9 @@ public static class SceneLocalization
     }
 
     /// <summary>
-    /// Binds the text on this object to a key. Where a framework text fills the object from a template,
-    /// pass its template setter: the key's text then becomes the template, and the placeholders stay.
+    /// Binds the text on this object to a key. Where a template text (<see cref="ITemplateText"/>) fills the
+    /// object, the key's text becomes its template and the placeholders stay; <paramref name="template"/>
+    /// sends the text to another setter instead.
     /// </summary>
     public static TextLanguageSet Bind(GameObject textObject, string key, Action<string>? template = null) =>
         textObject.AddComponent(new TextLanguageSet { curTxtKey = key, template = template });

@@ -123,17 +123,31 @@ public class LanguageMgrTests
         Assert.Equal("下一关", later.Text);
     }
 
+    /// <summary>A framework text as far as the binding sees it: it takes templates.</summary>
+    sealed class TemplateProbe : Rollvane.Engine.Scene.Component, ITemplateText
+    {
+        public readonly List<string> templates = new();
+        public void SetTemplate(string template) => templates.Add(template);
+    }
+
     [Fact]
-    public void With_a_template_setter_the_binding_hands_the_template_over_and_leaves_the_text_to_it()
+    public void On_a_templated_text_the_binding_hands_the_template_over_and_leaves_the_text_to_it()
     {
         using var game = new LocalizationScene();
-        var templates = new List<string>();
-        UiText track = game.AddText(LanguageKeys.GameTrack, template: templates.Add);
+        var wired = new List<string>();
+        UiText track = game.AddText(LanguageKeys.GameTrack, template: wired.Add);
+
+        var o = new Rollvane.Engine.Scene.GameObject("players");
+        UiText players = o.AddComponent(new UiText { Text = "scene text" });
+        TemplateProbe probe = o.AddComponent(new TemplateProbe());
+        Torvik.Application.Scene.SceneLocalization.Bind(o, LanguageKeys.FinishPlayers);
+        o.SetParent(game.Root);
 
         game.Manager.TypeSet(0);
 
-        Assert.Equal(["TRACK ^1", "赛道 ^1"], templates);
-        Assert.Equal("scene text", track.Text);
+        Assert.Equal(["TRACK ^1", "赛道 ^1"], wired);
+        Assert.Equal(["^1 PLAYERS", "^1 名玩家"], probe.templates);
+        Assert.Equal(("scene text", "scene text"), (track.Text, players.Text));
         Assert.Equal("赛道 ^1", track.GameObject.GetComponent<TextLanguageSet>()!.a);
     }
 
