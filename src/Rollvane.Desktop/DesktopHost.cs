@@ -1,3 +1,4 @@
+using Rollvane.Desktop.Notifications;
 using Rollvane.Engine.Host;
 
 namespace Rollvane.Desktop;
@@ -9,6 +10,8 @@ internal static class DesktopHost
     {
         string folder = DataFolderResolver.Resolve(options.DataDir);
         HostServices host = options.Headless ? HostServices.CreateHeadless(folder) : HostServices.CreateDesktop(folder);
+        // Reminders that fell due go to the desktop's notification service; headless runs keep them as toasts.
+        if (!options.Headless) host.Notifications.Presenter = DesktopNotifications.Notify;
         // "offline" plays the no-network branches, which the game decides by reachability.
         if (options.Ads == "offline") host.NetworkCheck = static () => false;
         host.AdConfigUrl = options.AdConfigUrl;

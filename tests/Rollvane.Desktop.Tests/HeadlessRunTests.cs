@@ -17,7 +17,10 @@ public class HeadlessRunTests : IDisposable
             ["--headless", "--frames", "120", "--data-dir", folder, "--seed", "7"], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
-        Assert.Equal("{}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        // Before any race only the first start's language choice is stored (headless runs count as English).
+        var written = Engine.Storage.Preferences.LoadFromFolder(folder);
+        Assert.Equal(1, written.Count);
+        Assert.Equal(1, written.GetInt("LanguageDropdownValue"));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Rollvane.Engine.Host;
 
 /// <summary>
 /// What the device gives the game: its data folder, URL opening, network state, language, package
-/// identifier and screenshots. Plain settable members, so a backend or a test fills in what it has.
+/// identifier, screenshots and local notifications. Plain settable members, so a backend or a test
+/// fills in what it has.
 /// </summary>
 public sealed class HostServices
 {
@@ -14,9 +15,13 @@ public sealed class HostServices
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         DataFolder = Path.GetFullPath(dataFolder);
+        Notifications = new LocalNotifications(DataFile(LocalNotifications.FileName));
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The local notifications, kept in the data folder; the file is read at the first use.</summary>
+    public LocalNotifications Notifications { get; }
 
     public string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
 

@@ -74,7 +74,7 @@ public static class AdJson
         JsonNode? node = o[name];
         if (node is null)
         {
-            Log.Write("没有" + name + "这个key");
+            SdkLog.Write("没有" + name + "这个key");
             return "";
         }
         if (node is JsonValue v && v.TryGetValue(out string? value)) return value;
@@ -86,7 +86,7 @@ public static class AdJson
         JsonNode? node = o[name];
         if (node is null)
         {
-            Log.Write("No JSON object \"" + name + "\"");
+            SdkLog.Write("No JSON object \"" + name + "\"");
             return null;
         }
         return node as JsonObject ?? throw new FormatException($"\"{name}\" is {Kind(node)}, not an object");

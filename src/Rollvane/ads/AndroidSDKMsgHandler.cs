@@ -59,10 +59,10 @@ public class AndroidSDKMsgHandler : Component, IinteractionEntity
         if (_funcCollection.TryGetValue(name, out Callback<JsonObject>? receiver))
         {
             if (receiver is not null) receiver(message);
-            else Log.Write("-------------------  该方法的回调 丢失 -------------------");
+            else SdkLog.Write("-------------------  该方法的回调 丢失 -------------------");
             return;
         }
-        Log.Write("-------------------  没有配置 该方法的回调  " + AdJson.Excerpt(json) + " Funcname " + AdJson.Excerpt(name)
+        SdkLog.Write("-------------------  没有配置 该方法的回调  " + AdJson.Excerpt(json) + " Funcname " + AdJson.Excerpt(name)
             + " _funcCollection " + _funcCollection.Count + " -------------------");
     }
 
@@ -77,9 +77,9 @@ public class AndroidSDKMsgHandler : Component, IinteractionEntity
     public void DeployReceiveFunc(string Funcname, Callback<JsonObject>? cb)
     {
         if (_funcCollection.ContainsKey(Funcname))
-            Log.Write("-------------------  " + Funcname + "  配置方法已存在 -------------------");
+            SdkLog.Write("-------------------  " + Funcname + "  配置方法已存在 -------------------");
         else if (cb is null)
-            Log.Write("-------------------  " + Funcname + "  配置方法的回调不能为空 -------------------");
+            SdkLog.Write("-------------------  " + Funcname + "  配置方法的回调不能为空 -------------------");
         else
             _funcCollection[Funcname] = cb;
     }

@@ -52,7 +52,7 @@ public class SDKSupervisor : Component, ISupervisorCore
     /// <summary>True while the configuration request is out.</summary>
     public bool AdConfigPending => pendingConfig is not null;
 
-    protected override void FirstFrame() => Log.Write("GetAdConfig Start");
+    protected override void FirstFrame() => SdkLog.Write("GetAdConfig Start");
 
     protected override void FrameUpdate()
     {
@@ -87,11 +87,11 @@ public class SDKSupervisor : Component, ISupervisorCore
 
     public virtual void DeployUsefullFunc() => _androidSDKMsgHandler?.DeployReceiveFunc("receivedAdMsg", receivedAdMsg);
 
-    /// <summary>The whole log is on exactly when the marker file is in the data folder.</summary>
+    /// <summary>The ad, reminder and language chatter is on exactly when the marker file is in the data folder.</summary>
     public void InitLogCtrl()
     {
         l = logMarkerFile.Length > 0 && File.Exists(host.DataFile(logMarkerFile));
-        Log.Enabled = l;
+        SdkLog.Enabled = l;
     }
 
     /// <summary>
@@ -117,7 +117,13 @@ public class SDKSupervisor : Component, ISupervisorCore
 
     void GetAdConfigDone(AdConfigFetch.Response response)
     {
-        if (response.Body is null) Log.Write("GetAdConfig: " + AdJson.OneLine(response.Failure, 240) + (configUrl.Length > 0 ? " " + configUrl : ""));
+        if (response.Body is null)
+        {
+            // Without an address the built-in ids are the plan, not a failure; an address that fails is news.
+            string line = "GetAdConfig: " + AdJson.OneLine(response.Failure, 240) + (configUrl.Length > 0 ? " " + configUrl : "");
+            if (host.AdConfigUrl is null) SdkLog.Write(line);
+            else Log.Write(line);
+        }
         bool send;
         try
         {
@@ -142,7 +148,7 @@ public class SDKSupervisor : Component, ISupervisorCore
             if (config is null || config.Count == 0) return false;
             adConfigDisp = true;
             if (AdsInitFlag) return false;
-            Log.Write("get ad config " + AdJson.Excerpt(text, 400));
+            SdkLog.Write("get ad config " + AdJson.Excerpt(text, 400));
             AdsInitFlag = true;
             useAdsPlatform = AdJson.Int(config, "adPlatform");
             if (AdJson.Int(config, "overHuaweiParam") == 1)
@@ -167,7 +173,7 @@ public class SDKSupervisor : Component, ISupervisorCore
 
     public void InitHuaweiAds()
     {
-        Log.Write("InitAds");
+        SdkLog.Write("InitAds");
         _androidSDKMsgHandler?.DeployFunc("bb", [bannerId, interstitialId, rewardedAdId, openAdId, nativeAdId, nativeSmallId, native3ImageId]);
     }
 
@@ -200,14 +206,14 @@ public class SDKSupervisor : Component, ISupervisorCore
                 _isfinish = isfinish;
                 break;
         }
-        Log.Write("ShowADS " + adType + " " + pos);
+        SdkLog.Write("ShowADS " + adType + " " + pos);
         Trace(adType);
         _androidSDKMsgHandler?.DeployFunc("cc", [AdJson.ShowText(adType, pos)]);
     }
 
     public void RemoveADS(int adType)
     {
-        Log.Write("RemoveADS " + adType);
+        SdkLog.Write("RemoveADS " + adType);
         _androidSDKMsgHandler?.DeployFunc("dd", [AdJson.RemoveText(adType)]);
     }
 
@@ -268,10 +274,10 @@ public class SDKSupervisor : Component, ISupervisorCore
                 }
                 break;
             case 3:
-                if (value == 1) Log.Write("pay callback " + AdJson.Excerpt(payId));
+                if (value == 1) SdkLog.Write("pay callback " + AdJson.Excerpt(payId));
                 break;
             default:
-                Log.Write("receivedAdMsg: no message type " + msgType);
+                SdkLog.Write("receivedAdMsg: no message type " + msgType);
                 break;
         }
     }

@@ -28,6 +28,9 @@ public class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
         }
     }
 
+    /// <summary>True when this component is the registered one.</summary>
+    protected bool IsInstance => ReferenceEquals(instance, this);
+
     /// <summary>Subclasses call this first. The one found by <see cref="Instance"/> before it woke stays.</summary>
     protected override void Wake()
     {

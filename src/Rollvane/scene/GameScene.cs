@@ -44,6 +44,7 @@ public static class GameScene
         SceneLook.Apply(world.Rendering, Saturation, Value);
 
         controllerObject.SetParent(root);
+        SceneLocalization.Build(world, root, host, controller.trace);
         controller.shareRenderTexture = new RenderTarget(ShareWidth, ShareHeight, "share");
 
         var cameras = new SceneCameras(root);

@@ -27,7 +27,8 @@ public class AdRunTests : IDisposable
         }
 
         Assert.Equal(0, p.ExitCode);
-        Assert.Equal(["state MENU", "ad banner"], (await output).Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+        string[] lines = (await output).Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["state MENU", "ad banner"], Array.FindAll(lines, l => l.StartsWith("state ", StringComparison.Ordinal) || l.StartsWith("ad ", StringComparison.Ordinal)));
     }
 
     [Fact]

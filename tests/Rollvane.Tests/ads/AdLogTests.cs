@@ -9,17 +9,20 @@ namespace Rollvane.Tests.ads;
 public class AdLogTests
 {
     [Fact]
-    public void The_log_is_on_exactly_when_the_marker_file_is_in_the_data_folder()
+    public void The_ad_chatter_is_on_exactly_when_the_marker_file_is_in_the_data_folder()
     {
         using var log = new LogLines();
         using (var quiet = new AdScene())
         {
             Assert.False(quiet.Bridge.l);
-            Assert.False(Log.Enabled);
+            Assert.False(SdkLog.Enabled);
+            Assert.Empty(log.Lines);
+            // The engine's own lines are not the ad layer's to silence.
+            Assert.True(Log.Enabled);
         }
         using var loud = new AdScene(logMarker: true);
         Assert.True(loud.Bridge.l);
-        Assert.True(Log.Enabled);
+        Assert.True(SdkLog.Enabled);
         Assert.Equal(["GetAdConfig: no ad configuration address", "InitAds"], log.Lines);
     }
 

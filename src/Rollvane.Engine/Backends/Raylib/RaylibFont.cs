@@ -39,10 +39,13 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
         return font;
     }
 
-    /// <summary>The face fontconfig names for the pattern, or null when there is none or it cannot be read.</summary>
-    public static RaylibFont? FromSystem(string pattern, int baseSize, ReadOnlySpan<int> codepoints)
+    /// <summary>
+    /// The face fontconfig names for the pattern (and that covers the language, if one is given), or null
+    /// when there is none or it cannot be read.
+    /// </summary>
+    public static RaylibFont? FromSystem(string pattern, int baseSize, ReadOnlySpan<int> codepoints, string? language = null)
     {
-        RaylibFontLocator.Face? face = RaylibFontLocator.Find(pattern);
+        RaylibFontLocator.Face? face = RaylibFontLocator.Find(pattern, language);
         if (face is null) return null;
         try
         {

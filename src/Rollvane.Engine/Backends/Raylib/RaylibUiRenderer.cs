@@ -81,8 +81,9 @@ internal sealed unsafe class RaylibUiRenderer
         if (!cjkTried)
         {
             cjkTried = true;
-            cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", FontBaseSize, BaseCodepoints().AsSpan(0, 95));
-            if (cjk is null) Log.Write("ui: no CJK font found through fontconfig; Chinese text falls back to the sans-serif font.");
+            cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", FontBaseSize, BaseCodepoints().AsSpan(0, 95), language: "zh-cn");
+            if (cjk is null)
+                Log.Write("ui: no CJK font found through fontconfig (the Debian package fonts-noto-cjk adds one); Chinese text falls back to the sans-serif font.");
         }
         return cjk ?? sans!;
     }

@@ -1,0 +1,23 @@
+using Rollvane.Engine.Scene;
+
+/// <summary>
+/// The ad, reminder and language layers' own chatter ("ShowADS 2 Revive", "InitAds"), written only when the
+/// data folder carries the log marker. Failures a player or an engineer must see (a damaged text table, an
+/// unusable ad configuration, a dropped message) go to the engine's log whatever the marker says. Per thread,
+/// like the preferences, so games built side by side in tests keep their own switch.
+/// </summary>
+public static class SdkLog
+{
+    [ThreadStatic] static bool enabled;
+
+    public static bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    public static void Write(string line)
+    {
+        if (enabled) Log.Write(line);
+    }
+}

@@ -1,0 +1,96 @@
+/// <summary>
+/// Every key of the text table "Config/LanguageConfigs", so screens never spell one by hand.
+/// Texts with ^1, ^2, … are templates for a framework text to fill.
+/// </summary>
+public static class LanguageKeys
+{
+    // Menu
+    public const string MenuStart = "menu.start";
+    public const string MenuKeys = "menu.keys";
+
+    // In the race
+    public const string GameTrack = "game.track";
+
+    // Finish screen
+    public const string FinishPlace = "finish.place";
+    public const string FinishTrack = "finish.track";
+    public const string FinishPlayers = "finish.players";
+    public const string FinishNextPlayers = "finish.next.players";
+    public const string FinishNext = "finish.next";
+    public const string FinishRestart = "finish.restart";
+    public const string FinishSkip = "finish.skip";
+    public const string FinishSpin = "finish.spin";
+    public const string FinishWheelCountdown = "finish.wheel.countdown";
+    public const string FinishShare = "finish.share";
+    public const string FinishRate = "finish.rate";
+    public const string FinishMore = "finish.more";
+
+    // Revive screen
+    public const string ReviveTitle = "revive.title";
+    public const string ReviveText = "revive.text";
+    public const string ReviveAction = "revive.action";
+    public const string ReviveClose = "revive.close";
+
+    // Prize wheel
+    public const string WheelTitle = "wheel.title";
+    public const string WheelSpin = "wheel.spin";
+    public const string WheelSpinAgain = "wheel.spin.again";
+    public const string WheelClose = "wheel.close";
+    public const string WheelCountdown = "wheel.countdown";
+
+    // Present button
+    public const string PresentReady = "present.ready";
+    public const string PresentCountdown = "present.countdown";
+
+    // Currency popups
+    public const string CurrencyAmount = "currency.amount";
+    public const string CurrencyDouble = "currency.double";
+    public const string CurrencyMore = "currency.more";
+    public const string CurrencyClose = "currency.close";
+
+    // Skin unlock popup
+    public const string UnlockTitle = "unlock.title";
+    public const string UnlockClose = "unlock.close";
+
+    // Skins screen
+    public const string SkinsTitle = "skins.title";
+    public const string SkinsPrice = "skins.price";
+    public const string SkinsShort = "skins.short";
+    public const string ColourWhite = "color.white";
+    public const string ColourRed = "color.red";
+    public const string ColourOrange = "color.orange";
+    public const string ColourYellow = "color.yellow";
+    public const string ColourGreen = "color.green";
+    public const string ColourBlue = "color.blue";
+    public const string ColourPurple = "color.purple";
+    public const string ColourPink = "color.pink";
+
+    // Settings popup
+    public const string SettingsTitle = "settings.title";
+    public const string SettingsMusic = "settings.music";
+    public const string SettingsSound = "settings.sound";
+    public const string SettingsVibration = "settings.vibration";
+    public const string SettingsOn = "settings.on";
+    public const string SettingsOff = "settings.off";
+    public const string SettingsLanguage = "settings.language";
+    public const string SettingsLanguageCn = "settings.language.cn";
+    public const string SettingsLanguageEn = "settings.language.en";
+    public const string SettingsLeaderboards = "settings.leaderboards";
+    public const string SettingsFacebook = "settings.facebook";
+    public const string SettingsTwitter = "settings.twitter";
+    public const string SettingsClose = "settings.close";
+
+    // Pause overlay
+    public const string PauseTitle = "pause.title";
+    public const string PauseResume = "pause.resume";
+    public const string PauseSettings = "pause.settings";
+    public const string PauseQuit = "pause.quit";
+
+    // Toasts
+    public const string ToastShare = "toast.share";
+    public const string ToastShareSaved = "toast.share.saved";
+    public const string ToastNoAds = "toast.noads";
+
+    // Sharing
+    public const string ShareText = "share.text";
+}
