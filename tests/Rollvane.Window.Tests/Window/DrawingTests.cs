@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
-using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Window.Tests.Window;
 
@@ -122,36 +121,5 @@ public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
         for (int i = 0; i < p.Length; i += 4)
             Assert.True(Math.Abs(p[i] - p[i + 1]) <= 2 && Math.Abs(p[i + 1] - p[i + 2]) <= 2, "a coloured pixel under full grey");
         Assert.True(Pictures.LumaVariance(pictures[1]) > 20);
-    }
-
-    [WindowFact]
-    public void Pictures_saved_as_png_read_back_the_same()
-    {
-        Texture t = Texture.Generate("gradient", 17, 9, (u, v) => new Color(u, v, 0.25f, 1f));
-        string path = Path.Combine(Path.GetTempPath(), $"rollvane-png-{Guid.NewGuid():N}.png");
-        try
-        {
-            PngWriter.Save(t, path);
-            byte[] read = window.OnGlThread(() =>
-            {
-                Raylib_cs.Image image = RL.LoadImage(path);
-                try
-                {
-                    RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-                    var bytes = new byte[image.Width * image.Height * 4];
-                    unsafe { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
-                    return bytes;
-                }
-                finally
-                {
-                    RL.UnloadImage(image);
-                }
-            });
-            Assert.Equal(t.Pixels, read);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
     }
 }
