@@ -1,11 +1,13 @@
 using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
 
 namespace Rollvane.Window.Tests.Window;
 
 /// <summary>The renderer in this process, on a hidden window: what comes out where.</summary>
-public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class DrawingTests(WindowFixture window)
 {
     const int W = 180, H = 320;
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
@@ -59,6 +61,27 @@ public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
         (_, double blueY, int blues) = Pictures.Centroid(picture, (r, g, bl) => bl > 150 && r < 90 && g < 90);
         Assert.True(reds > 100 && blues > 100);
         Assert.True(redY < blueY, $"red at y = {redY:F0}, blue at y = {blueY:F0}");
+    }
+
+    [WindowFact]
+    public void A_sprite_shows_its_top_left_at_the_top_left_from_either_side_and_flips()
+    {
+        (World world, Camera camera) = Scene(new Vector3(0, 0, -3), pitch: 0f);
+        var quarters = Texture.Generate("quarters", 4, 4, (u, v) => u < 0.5f && v < 0.5f ? Red : new Color(0, 0, 1));
+        var o = new GameObject("sprite");
+        var sprite = o.AddComponent(new SpriteRenderer { Sprite = new Sprite("quarters", quarters) { PixelsPerUnit = 2 } });
+        world.AddRoot(o);
+
+        Texture[] pictures = window.Render(world, camera, W, H,
+            () => sprite.FlipX = true,
+            // Turned round, its back shows: what was on the left is on the right.
+            () => { sprite.FlipX = false; o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); });
+
+        (double x, double y, int reds) = Pictures.Centroid(pictures[0], Pictures.IsRed);
+        Assert.True(reds > 200, $"only {reds} red pixels");
+        Assert.True(x < W / 2.0 && y < H / 2.0, $"red at ({x:F0}, {y:F0})");
+        Assert.True(Pictures.Centroid(pictures[1], Pictures.IsRed).X > W / 2.0, "flipped, red is on the right");
+        Assert.True(Pictures.Centroid(pictures[2], Pictures.IsRed).X > W / 2.0, "from behind, red is on the right");
     }
 
     [WindowFact]
