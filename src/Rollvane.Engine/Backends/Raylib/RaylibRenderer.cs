@@ -209,7 +209,7 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <inheritdoc />
-    public unsafe bool ReadPixels(RenderTarget? source, int x, int y, Rendering.Texture destination)
+    public bool ReadPixels(RenderTarget? source, int x, int y, Rendering.Texture destination)
     {
         if (!loaded) return false;
         RenderTexture2D from;
@@ -221,18 +221,7 @@ public sealed class RaylibRenderer : IRenderBackend
         {
             // Render textures hold the bottom row first; the engine's textures the top row.
             RL.ImageFlipVertical(ref image);
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            int w = destination.Width, h = destination.Height;
-            for (int row = 0; row < h; row++)
-            {
-                int sy = y + row;
-                if ((uint)sy >= (uint)image.Height) continue;
-                int x0 = Math.Max(x, 0), x1 = Math.Min(x + w, image.Width);
-                if (x1 <= x0) continue;
-                pixels.Slice((sy * image.Width + x0) * 4, (x1 - x0) * 4)
-                    .CopyTo(destination.Pixels.AsSpan((row * w + (x0 - x)) * 4));
-            }
+            CopyInto(ref image, x, y, destination);
         }
         finally
         {
@@ -252,7 +241,7 @@ public sealed class RaylibRenderer : IRenderBackend
         try
         {
             RL.ImageFlipVertical(ref image);
-            return Export(image, path);
+            return Save(ref image, path);
         }
         finally
         {
@@ -267,7 +256,7 @@ public sealed class RaylibRenderer : IRenderBackend
         Image image = RL.LoadImageFromScreen();
         try
         {
-            return Export(image, path);
+            return Save(ref image, path);
         }
         finally
         {
@@ -275,22 +264,32 @@ public sealed class RaylibRenderer : IRenderBackend
         }
     }
 
-    static bool Export(Image image, string path)
+    /// <summary>Always a PNG, whatever the name ends with, through the one encoder pictures use.</summary>
+    static bool Save(ref Image image, string path)
     {
-        string full = Path.GetFullPath(path);
-        try
+        var picture = new Rendering.Texture("screenshot", Math.Max(1, image.Width), Math.Max(1, image.Height));
+        CopyInto(ref image, 0, 0, picture);
+        return PngFile.Save(picture, path);
+    }
+
+    /// <summary>
+    /// The rectangle at (x, y) from the top-left, the destination's size; what lies outside the image is
+    /// left as it was. By reference: converting the format replaces the image's pixel memory.
+    /// </summary>
+    static unsafe void CopyInto(ref Image image, int x, int y, Rendering.Texture destination)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        int w = destination.Width, h = destination.Height;
+        int x0 = Math.Max(x, 0), x1 = Math.Min(x + w, image.Width);
+        if (x1 <= x0) return;
+        for (int row = 0; row < h; row++)
         {
-            string? folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            int sy = y + row;
+            if ((uint)sy >= (uint)image.Height) continue;
+            pixels.Slice((sy * image.Width + x0) * 4, (x1 - x0) * 4)
+                .CopyTo(destination.Pixels.AsSpan((row * w + (x0 - x)) * 4));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Screenshot: cannot create the folder for {full}: {e.Message}");
-            return false;
-        }
-        bool ok = RL.ExportImage(image, full);
-        if (!ok) Log.Write($"Screenshot: could not write {full}.");
-        return ok;
     }
 
     /// <summary>Draws the frame as the window would show it (cameras and overlay) into an off-screen picture.</summary>
