@@ -36,8 +36,14 @@ public sealed class Camera : Component
 
     public void ResetCullingMatrix() => CullingMatrix = null;
 
-    /// <summary>Draws this camera into its target texture now (no effect without a window or a target).</summary>
-    public void Render() => World.Rendering.Backend?.Render(this);
+    /// <summary>
+    /// Also draws the interface over its picture when it draws into a target (a picture of the whole
+    /// screen for sharing). On the screen the interface is drawn over every camera anyway.
+    /// </summary>
+    public bool DrawsInterface { get; set; }
+
+    /// <summary>Draws this camera into its target texture now; false without a window or a target.</summary>
+    public bool Render() => World.Rendering.Render(this);
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 

@@ -6,8 +6,8 @@ namespace Rollvane.Engine.Rendering;
 /// </summary>
 public interface IRenderBackend
 {
-    /// <summary>Draws the camera into its target texture now; a camera that draws to the screen is skipped.</summary>
-    void Render(Camera camera);
+    /// <summary>Draws the camera into its target texture now (with the interface if it draws it); false for a camera without a target.</summary>
+    bool Render(Camera camera);
 
     /// <summary>
     /// Copies the rectangle at (x, y) from the top-left, the destination's size, of a render target

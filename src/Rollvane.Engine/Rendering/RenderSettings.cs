@@ -11,6 +11,7 @@ public sealed class RenderSettings
     readonly List<Material> materials = new(256);
     readonly List<Camera> cameras = new(4);
     readonly List<MeshRenderer> meshRenderers = new(512);
+    readonly List<SpriteRenderer> sprites = new(16);
     readonly List<TrailRenderer> trails = new(64);
     readonly List<TextMesh> textMeshes = new(64);
     readonly List<FrameRecorder> recorders = new(2);
@@ -32,6 +33,35 @@ public sealed class RenderSettings
 
     /// <summary>The drawing side, when there is one (a window); null in headless runs.</summary>
     public IRenderBackend? Backend { get; set; }
+
+    bool saidNoWindow;
+
+    /// <summary>Draws the camera into its target texture now; false (said once in the log) without a window.</summary>
+    public bool Render(Camera camera)
+    {
+        if (Backend is { } backend) return backend.Render(camera);
+        SayNoWindow();
+        return false;
+    }
+
+    /// <summary>
+    /// Copies the rectangle at (x, y) from the top-left, the destination's size, of a render target (null:
+    /// the picture the screen would show now) into the texture and applies it; parts outside the source
+    /// stay as they were. False (said once in the log) without a window, or for a target never drawn.
+    /// </summary>
+    public bool ReadPixels(RenderTarget? source, int x, int y, Texture destination)
+    {
+        if (Backend is { } backend) return backend.ReadPixels(source, x, y, destination);
+        SayNoWindow();
+        return false;
+    }
+
+    void SayNoWindow()
+    {
+        if (saidNoWindow) return;
+        saidNoWindow = true;
+        Scene.Log.Write("rendering: no window, so no pictures are drawn or read in this run.");
+    }
 
     public int MaterialCount => materials.Count;
     public Material GetMaterial(int index) => materials[index];
@@ -73,6 +103,8 @@ public sealed class RenderSettings
 
     public int MeshRendererCount => meshRenderers.Count;
     public MeshRenderer GetMeshRenderer(int index) => meshRenderers[index];
+    public int SpriteCount => sprites.Count;
+    public SpriteRenderer GetSprite(int index) => sprites[index];
     public int TrailCount => trails.Count;
     public TrailRenderer GetTrail(int index) => trails[index];
     public int TextMeshCount => textMeshes.Count;
@@ -82,12 +114,28 @@ public sealed class RenderSettings
 
     internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);
-    internal void Add(MeshRenderer r) => meshRenderers.Add(r);
-    internal void Remove(MeshRenderer r) => meshRenderers.Remove(r);
-    internal void Add(TrailRenderer t) => trails.Add(t);
-    internal void Remove(TrailRenderer t) => trails.Remove(t);
-    internal void Add(TextMesh t) => textMeshes.Add(t);
-    internal void Remove(TextMesh t) => textMeshes.Remove(t);
+
+    internal void Add(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: meshRenderers.Add(m); break;
+            case SpriteRenderer s: sprites.Add(s); break;
+            case TrailRenderer t: trails.Add(t); break;
+            case TextMesh t: textMeshes.Add(t); break;
+        }
+    }
+
+    internal void Remove(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: meshRenderers.Remove(m); break;
+            case SpriteRenderer s: sprites.Remove(s); break;
+            case TrailRenderer t: trails.Remove(t); break;
+            case TextMesh t: textMeshes.Remove(t); break;
+        }
+    }
     internal void Add(FrameRecorder r) => recorders.Add(r);
     internal void Remove(FrameRecorder r) => recorders.Remove(r);
 }

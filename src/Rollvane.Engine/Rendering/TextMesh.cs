@@ -7,23 +7,17 @@ namespace Rollvane.Engine.Rendering;
 /// <summary>
 /// A one-line label in the 3D scene, centred on its object and always facing the camera, drawn over the
 /// camera's picture at the size a line of <see cref="Size"/> scene units would have at that distance.
-/// Its material carries the world's bend, so the label sits where the bent world draws its object.
+/// Drawn in <see cref="Color"/> × the material's colour; the material carries the world's bend, so the
+/// label sits where the bent world draws its object.
 /// </summary>
-public sealed class TextMesh : Component
+public sealed class TextMesh : Renderer
 {
-
-    public TextMesh(string text = "")
-    {
-        Text = text;
-        Material = new Material { Name = "text", Lit = false };
-    }
+    public TextMesh(string text = "") : base(new Material { Name = "text", Lit = false }) => Text = text;
 
     public string Text { get; set; }
     public Color Color { get; set; } = Color.White;
     /// <summary>Height of a line in scene units.</summary>
     public float Size { get; set; } = 0.5f;
-    public bool Enabled { get; set; } = true;
-    public Material Material { get; }
 
     /// <summary>A body the label rides along with though it is not its child: drawn where that body is drawn.</summary>
     public RigidBody? Follow { get; set; }
@@ -36,14 +30,6 @@ public sealed class TextMesh : Component
         set => Color = Color.WithAlpha(value);
     }
 
-    protected internal override void Activated()
-    {
-        World.Rendering.Register(Material);
-        World.Rendering.Add(this);
-    }
-
-    protected internal override void Deactivated()
-    {
-        World.Rendering.Remove(this);
-    }
+    /// <summary>A square one line high around where the label is drawn (its width depends on the font).</summary>
+    public override Bounds WorldBounds => new(DrawPosition, new Vector3(Size, Size, 0));
 }

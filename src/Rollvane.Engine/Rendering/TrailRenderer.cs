@@ -8,34 +8,28 @@ namespace Rollvane.Engine.Rendering;
 /// moved <see cref="MinVertexDistance"/>), and points older than <see cref="Time"/> seconds fade out.
 /// Points are recorded in headless runs too; only the drawing needs a window.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Renderer
 {
     readonly Vector3[] positions;
     readonly double[] times;
     int start;
     int count;
 
-    public TrailRenderer(int capacity = 64)
+    public TrailRenderer(int capacity = 64) : base(new Material { Name = "trail", Lit = false })
     {
         if (capacity < 2) throw new ArgumentOutOfRangeException(nameof(capacity), "A trail needs room for two points.");
         positions = new Vector3[capacity];
         times = new double[capacity];
-        Material = new Material { Name = "trail", Lit = false };
     }
 
     /// <summary>Seconds a point stays.</summary>
     public float Time { get; set; } = 0.6f;
     public float StartWidth { get; set; } = 0.5f;
     public float EndWidth { get; set; }
-    /// <summary>Colour at the object's end; <see cref="EndColor"/> at the oldest point.</summary>
+    /// <summary>Colour at the object's end; <see cref="EndColor"/> at the oldest point; both tinted by the material's colour.</summary>
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public float MinVertexDistance { get; set; } = 0.1f;
-
-    /// <summary>Off: no points are added and nothing is drawn; the recorded points stay.</summary>
-    public bool Enabled { get; set; } = true;
-
-    public Material Material { get; }
 
     public int Capacity => positions.Length;
     public int PointCount => count;
@@ -54,15 +48,21 @@ public sealed class TrailRenderer : Component
         count = 0;
     }
 
-    protected internal override void Activated()
+    /// <summary>The box around the recorded points; the object's position alone without any.</summary>
+    public override Bounds WorldBounds
     {
-        World.Rendering.Register(Material);
-        World.Rendering.Add(this);
-    }
-
-    protected internal override void Deactivated()
-    {
-        World.Rendering.Remove(this);
+        get
+        {
+            if (count == 0) return new Bounds(Transform.Position, default);
+            Vector3 min = GetPosition(0), max = min;
+            for (int i = 1; i < count; i++)
+            {
+                min = Vector3.Min(min, GetPosition(i));
+                max = Vector3.Max(max, GetPosition(i));
+            }
+            float pad = Math.Max(StartWidth, EndWidth) * 0.5f;
+            return Bounds.FromMinMax(min - new Vector3(pad), max + new Vector3(pad));
+        }
     }
 
     protected internal override void FrameUpdate() => Record(Transform.Position, World.Time.Time);

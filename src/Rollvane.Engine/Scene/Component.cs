@@ -6,6 +6,8 @@ namespace Rollvane.Engine.Scene;
 /// Behaviour attached to a game object. The world calls the hooks on the main thread, named after
 /// when they run: Wake once at the first activation, FirstFrame once before the first update, then
 /// Activated/Deactivated on every switch, FrameUpdate each frame and PhysicsStep each fixed step.
+/// There are no visibility hooks: nothing is culled, so an active renderer is drawn by every camera whose
+/// mask takes its layer, and "became visible" would only repeat activation.
 /// </summary>
 public abstract class Component
 {
@@ -30,8 +32,6 @@ public abstract class Component
     protected internal virtual void FirstFrame() { }
     protected internal virtual void Activated() { }
     protected internal virtual void Deactivated() { }
-    protected internal virtual void BecameVisible() { }
-    protected internal virtual void BecameInvisible() { }
     protected internal virtual void FrameUpdate() { }
     protected internal virtual void PhysicsStep() { }
     protected internal virtual void ContactBegin(in Contact contact) { }

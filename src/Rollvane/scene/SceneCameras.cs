@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
 
 namespace Torvik.Application.Scene;
 
@@ -20,7 +21,8 @@ public sealed class SceneCameras
         Rig.GameObject.SetParent(root);
 
         var mainObject = new GameObject("MainCamera");
-        MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.3f, FarClip = FarClip, Depth = 0 });
+        // The preview layer (skin panel, unlock popup) stays out of the race view.
+        MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.3f, FarClip = FarClip, Depth = 0, CullingMask = Preview.WorldMask });
         // Greys the race when the ball is lost; the bent world needs its culling widened.
         Grayscale = mainObject.AddComponent(new Torvik.Post.Grayscale());
         mainObject.AddComponent(new Culling());
@@ -31,7 +33,7 @@ public sealed class SceneCameras
 
         // Draws nothing itself (the interface is drawn over the picture); the share picture renders it by name.
         var uiObject = new GameObject("UiCamera");
-        UiCamera = uiObject.AddComponent(new Camera { Orthographic = true, OrthographicSize = 5f, Depth = 10, CullingMask = 0, Clear = CameraClear.Nothing });
+        UiCamera = uiObject.AddComponent(new Camera { Orthographic = true, OrthographicSize = 5f, Depth = 10, CullingMask = 0, Clear = CameraClear.Nothing, DrawsInterface = true });
         Ui = uiObject.AddComponent(new Node { autocreate = true });
         uiObject.SetParent(root);
     }

@@ -15,7 +15,11 @@ sealed class FakeBackend : IRenderBackend
     public readonly List<(Camera Camera, RenderTarget? Target)> rendered = new();
     public readonly List<RenderTarget?> read = new();
 
-    public void Render(Camera camera) => rendered.Add((camera, camera.TargetTexture));
+    public bool Render(Camera camera)
+    {
+        rendered.Add((camera, camera.TargetTexture));
+        return camera.TargetTexture is not null;
+    }
 
     public bool ReadPixels(RenderTarget? source, int x, int y, Texture destination)
     {

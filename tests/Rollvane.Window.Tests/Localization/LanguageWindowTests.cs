@@ -16,7 +16,7 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Window.Tests.Localization;
 
 /// <summary>What a player reads, in both languages, drawn by the window's own interface renderer.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(OwnWindowCollection.Name)]
 public class LanguageWindowTests(ITestOutputHelper output)
 {
     static readonly string[] Shown =

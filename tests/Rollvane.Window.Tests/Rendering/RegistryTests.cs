@@ -47,24 +47,25 @@ public class RegistryTests
         child.AddComponent(new Camera());
         child.AddComponent(new TrailRenderer());
         child.AddComponent(new TextMesh("x"));
+        child.AddComponent(new SpriteRenderer());
         child.SetParent(root);
         world.AddRoot(root);
-        Assert.Equal((1, 1, 1, 1), Counts(world));
+        Assert.Equal((1, 1, 1, 1, 1), Counts(world));
 
         child.SetActive(false);
-        Assert.Equal((0, 0, 0, 0), Counts(world));
+        Assert.Equal((0, 0, 0, 0, 0), Counts(world));
         child.SetActive(true);
-        Assert.Equal((1, 1, 1, 1), Counts(world));
+        Assert.Equal((1, 1, 1, 1, 1), Counts(world));
 
         // Moving to the root keeps it drawn; leaving the world does not.
         child.SetParent(null);
-        Assert.Equal((1, 1, 1, 1), Counts(world));
+        Assert.Equal((1, 1, 1, 1, 1), Counts(world));
         child.SetParent(new GameObject("outside"));
-        Assert.Equal((0, 0, 0, 0), Counts(world));
+        Assert.Equal((0, 0, 0, 0, 0), Counts(world));
     }
 
-    static (int, int, int, int) Counts(World w) =>
-        (w.Rendering.MeshRendererCount, w.Rendering.CameraCount, w.Rendering.TrailCount, w.Rendering.TextMeshCount);
+    static (int, int, int, int, int) Counts(World w) =>
+        (w.Rendering.MeshRendererCount, w.Rendering.CameraCount, w.Rendering.TrailCount, w.Rendering.TextMeshCount, w.Rendering.SpriteCount);
 
     [Fact]
     public void Post_effects_are_made_by_shader_name_and_idle_at_zero()

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
-using RL = Raylib_cs.Raylib;
+using Rollvane.Engine.Ui;
 
 namespace Rollvane.Window.Tests.Window;
 
 /// <summary>The renderer in this process, on a hidden window: what comes out where.</summary>
 [Collection(WindowCollection.Name)]
-public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
+public class DrawingTests(WindowFixture window)
 {
     const int W = 180, H = 320;
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
@@ -61,6 +61,27 @@ public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
         (_, double blueY, int blues) = Pictures.Centroid(picture, (r, g, bl) => bl > 150 && r < 90 && g < 90);
         Assert.True(reds > 100 && blues > 100);
         Assert.True(redY < blueY, $"red at y = {redY:F0}, blue at y = {blueY:F0}");
+    }
+
+    [WindowFact]
+    public void A_sprite_shows_its_top_left_at_the_top_left_from_either_side_and_flips()
+    {
+        (World world, Camera camera) = Scene(new Vector3(0, 0, -3), pitch: 0f);
+        var quarters = Texture.Generate("quarters", 4, 4, (u, v) => u < 0.5f && v < 0.5f ? Red : new Color(0, 0, 1));
+        var o = new GameObject("sprite");
+        var sprite = o.AddComponent(new SpriteRenderer { Sprite = new Sprite("quarters", quarters) { PixelsPerUnit = 2 } });
+        world.AddRoot(o);
+
+        Texture[] pictures = window.Render(world, camera, W, H,
+            () => sprite.FlipX = true,
+            // Turned round, its back shows: what was on the left is on the right.
+            () => { sprite.FlipX = false; o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); });
+
+        (double x, double y, int reds) = Pictures.Centroid(pictures[0], Pictures.IsRed);
+        Assert.True(reds > 200, $"only {reds} red pixels");
+        Assert.True(x < W / 2.0 && y < H / 2.0, $"red at ({x:F0}, {y:F0})");
+        Assert.True(Pictures.Centroid(pictures[1], Pictures.IsRed).X > W / 2.0, "flipped, red is on the right");
+        Assert.True(Pictures.Centroid(pictures[2], Pictures.IsRed).X > W / 2.0, "from behind, red is on the right");
     }
 
     [WindowFact]
@@ -123,36 +144,5 @@ public class DrawingTests(WindowFixture window) : IClassFixture<WindowFixture>
         for (int i = 0; i < p.Length; i += 4)
             Assert.True(Math.Abs(p[i] - p[i + 1]) <= 2 && Math.Abs(p[i + 1] - p[i + 2]) <= 2, "a coloured pixel under full grey");
         Assert.True(Pictures.LumaVariance(pictures[1]) > 20);
-    }
-
-    [WindowFact]
-    public void Pictures_saved_as_png_read_back_the_same()
-    {
-        Texture t = Texture.Generate("gradient", 17, 9, (u, v) => new Color(u, v, 0.25f, 1f));
-        string path = Path.Combine(Path.GetTempPath(), $"rollvane-png-{Guid.NewGuid():N}.png");
-        try
-        {
-            PngWriter.Save(t, path);
-            byte[] read = window.OnGlThread(() =>
-            {
-                Raylib_cs.Image image = RL.LoadImage(path);
-                try
-                {
-                    RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-                    var bytes = new byte[image.Width * image.Height * 4];
-                    unsafe { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
-                    return bytes;
-                }
-                finally
-                {
-                    RL.UnloadImage(image);
-                }
-            });
-            Assert.Equal(t.Pixels, read);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
     }
 }

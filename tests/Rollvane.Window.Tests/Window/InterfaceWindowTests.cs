@@ -11,7 +11,7 @@ using Torvik.Application.Scene;
 namespace Rollvane.Window.Tests.Window;
 
 /// <summary>The game's interface drawn in a real window, clicked through the pointer as a mouse would.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(OwnWindowCollection.Name)]
 public class InterfaceWindowTests
 {
     const int W = 540, H = 960;

@@ -1,8 +1,8 @@
 namespace Rollvane.Window.Tests.Window;
 
-/// <summary>Tests that open the one native window a process may have: they take turns.</summary>
+/// <summary>The classes that draw in this process share one hidden window: raylib has one window a process.</summary>
 [CollectionDefinition(Name)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
 {
-    public const string Name = "Window";
+    public const string Name = "window";
 }

@@ -49,6 +49,26 @@ public sealed class WindowFixture : IDisposable
 
     public T OnGlThread<T>(Func<T> job) => gl.Invoke(job);
 
+    /// <summary>Runs the job on the window's thread with a renderer of its own for the world, freed afterwards.</summary>
+    public T WithRenderer<T>(World world, Func<RaylibRenderer, T> job) => gl.Invoke(() =>
+    {
+        var renderer = new RaylibRenderer(world);
+        renderer.Load();
+        world.Rendering.Backend = renderer;
+        try
+        {
+            return job(renderer);
+        }
+        finally
+        {
+            world.Rendering.Backend = null;
+            renderer.Unload();
+        }
+    });
+
+    /// <summary>The hidden window itself (for what only the window offers, such as the clipboard); use it on the window's thread.</summary>
+    public RaylibWindow Window => window ?? throw new InvalidOperationException("No display.");
+
     public void Dispose()
     {
         if (window is not null) gl.Invoke(window.Close);

@@ -6,8 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws what one camera sees into the target that is current: opaque meshes, then see-through ones
-/// from far to near, then trails, then the text labels on top.
+/// Draws what one camera sees into the target that is current: opaque meshes, then see-through meshes
+/// and sprites from far to near, then trails, then the text labels on top.
 /// </summary>
 internal sealed unsafe class CameraPass
 {
@@ -54,7 +54,7 @@ internal sealed unsafe class CameraPass
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
-                RL.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+                RL.ClearBackground(RaylibConvert.ToRaylib(ClearColor(camera.BackgroundColor, target)));
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
@@ -91,7 +91,14 @@ internal sealed unsafe class CameraPass
                 seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye)));
                 continue;
             }
-            DrawMesh(r.Mesh, r.Material, r.DrawMatrix);
+            DrawMesh(r.Mesh, r.Material, r.DrawMatrix, r.Material.MainTexture, r.Material.Color);
+        }
+        // Sprites have soft or cut-out edges: they are blended with what lies behind them.
+        for (int i = 0; i < settings.SpriteCount; i++)
+        {
+            SpriteRenderer s = settings.GetSprite(i);
+            if (!s.Enabled || s.Sprite is null || s.Material is null || !camera.DrawsLayer(s.GameObject.Layer)) continue;
+            seeThrough.Add(new SeeThrough(s, Vector3.DistanceSquared(s.Transform.Position, eye)));
         }
 
         Rlgl.DisableDepthMask();
@@ -100,8 +107,18 @@ internal sealed unsafe class CameraPass
             seeThrough.Sort(order);
             for (int i = 0; i < seeThrough.Count; i++)
             {
-                MeshRenderer r = seeThrough[i].Renderer;
-                DrawMesh(r.Mesh!, r.Material!, r.DrawMatrix);
+                switch (seeThrough[i].Renderer)
+                {
+                    case MeshRenderer r:
+                        DrawMesh(r.Mesh!, r.Material!, r.DrawMatrix, r.Material!.MainTexture, r.Material.Color);
+                        break;
+                    case SpriteRenderer s:
+                        // Seen from either side.
+                        Rlgl.DisableBackfaceCulling();
+                        DrawMesh(SpriteQuad.Build(s)!, s.Material!, s.DrawMatrix, s.Sprite!.Texture, s.Color * s.Material!.Color);
+                        Rlgl.EnableBackfaceCulling();
+                        break;
+                }
             }
         }
 
@@ -110,9 +127,9 @@ internal sealed unsafe class CameraPass
         for (int i = 0; i < settings.TrailCount; i++)
         {
             TrailRenderer trail = settings.GetTrail(i);
-            if (!trail.Enabled || !camera.DrawsLayer(trail.GameObject.Layer)) continue;
+            if (!trail.Enabled || trail.Material is not { } m || !camera.DrawsLayer(trail.GameObject.Layer)) continue;
             Rendering.Mesh? ribbon = TrailRibbon.Build(trail, eye, now);
-            if (ribbon is not null) DrawMesh(ribbon, trail.Material, Matrix4x4.Identity);
+            if (ribbon is not null) DrawMesh(ribbon, m, Matrix4x4.Identity, m.MainTexture, m.Color);
         }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -126,20 +143,31 @@ internal sealed unsafe class CameraPass
         if (settings.TextMeshCount > 0) labels.Draw(settings, camera, view * projection, target, eye, forward);
     }
 
-    void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, in Matrix4x4 world)
+    /// <summary>
+    /// The window shows no transparency, so it is cleared opaque; a target keeps the background's alpha,
+    /// premultiplied like everything drawn over it (<see cref="Blending"/>), so an interface image can show
+    /// a preview over a panel.
+    /// </summary>
+    static Rendering.Color ClearColor(Rendering.Color background, DrawTarget target)
+    {
+        if (target.IsScreen) return background.WithAlpha(1f);
+        float a = Math.Clamp(background.A, 0f, 1f);
+        return new Rendering.Color(background.R * a, background.G * a, background.B * a, a);
+    }
+
+    void DrawMesh(Rendering.Mesh mesh, Rendering.Material m, in Matrix4x4 world, Rendering.Texture? texture, Rendering.Color tint)
     {
         if (mesh.DrawIndexCount < 3) return;
         GpuMesh gpu = meshes.Get(mesh);
-        material.Maps[0].Texture = m.MainTexture is null ? white : textures.Get(m.MainTexture);
-        Rendering.Color c = m.Color;
-        shader.SetDraw(new Vector4(c.R, c.G, c.B, c.A), new Vector2(m.BendX, m.BendY), m.Lit);
+        material.Maps[0].Texture = texture is null ? white : textures.Get(texture);
+        shader.SetDraw(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector2(m.BendX, m.BendY), m.Lit);
         Raylib_cs.Mesh native = gpu.Native;
         native.TriangleCount = mesh.DrawIndexCount / 3;
         RL.DrawMesh(native, material, RaylibConvert.ToRaylib(world));
         DrawCalls++;
     }
 
-    readonly record struct SeeThrough(MeshRenderer Renderer, float DistanceSquared);
+    readonly record struct SeeThrough(Renderer Renderer, float DistanceSquared);
 
     sealed class SeeThroughOrder : IComparer<SeeThrough>
     {

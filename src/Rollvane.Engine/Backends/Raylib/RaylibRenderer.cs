@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws a world's cameras with raylib and owns every graphics resource made for it (meshes, textures,
-/// render targets, shaders, work pictures); <see cref="Unload"/> frees them all. Needs the window open.
+/// Draws a world's cameras and its interface with raylib and owns every graphics resource made for it
+/// (meshes, textures, render targets, shaders, fonts, work pictures); <see cref="Unload"/> frees them all.
+/// Needs the window open.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend
 {
@@ -20,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend
     readonly PostProcessor post = new();
     readonly CameraPass pass;
     readonly List<Camera> ordered = new(4);
+    readonly RaylibUiRenderer ui;
     RenderTexture2D capture;
     bool loaded;
 
@@ -27,10 +29,10 @@ public sealed class RaylibRenderer : IRenderBackend
     {
         this.world = world;
         pass = new CameraPass(shader, meshes, textures, labels);
+        ui = new RaylibUiRenderer(this);
     }
 
-    /// <summary>Drawn over the cameras' pictures into the same destination (the interface).</summary>
-    public Action<int, int>? Overlay { get; set; }
+    internal RaylibUiRenderer Ui => ui;
 
     /// <summary>Meshes on the graphics side, and draw calls of the last camera pass.</summary>
     public int UploadedMeshCount => meshes.Count;
@@ -52,6 +54,7 @@ public sealed class RaylibRenderer : IRenderBackend
         loaded = false;
         if (capture.Id != 0) RL.UnloadRenderTexture(capture);
         capture = default;
+        ui.Unload();
         labels.Unload();
         pass.Unload();
         post.Unload();
@@ -69,17 +72,34 @@ public sealed class RaylibRenderer : IRenderBackend
         return found;
     }
 
-    /// <summary>Draws every camera of the frame; the ones without a target go to the window (inside BeginDrawing).</summary>
-    public void RenderFrame() => RenderAll(DrawTarget.Screen(RL.GetScreenWidth(), RL.GetScreenHeight()), screenOverlay: false);
+    /// <summary>
+    /// Draws the frame inside BeginDrawing: every camera (the ones without a target to the window), then
+    /// the interface over them.
+    /// </summary>
+    public void RenderFrame() => RenderAll(DrawTarget.Screen(RL.GetScreenWidth(), RL.GetScreenHeight()), capturing: false);
 
-    void RenderAll(DrawTarget screen, bool screenOverlay)
+    void RenderAll(DrawTarget screen, bool capturing)
+    {
+        Blending.BeginStraight();
+        try
+        {
+            RenderCameras(screen, capturing);
+            DrawInterface(screen);
+        }
+        finally
+        {
+            Blending.End();
+        }
+    }
+
+    void RenderCameras(DrawTarget screen, bool capturing)
     {
         RenderSettings settings = world.Rendering;
         settings.ScreenWidth = RL.GetScreenWidth();
         settings.ScreenHeight = RL.GetScreenHeight();
         targets.Sweep();
         // A capture in the middle of a frame shows the frame; it is not one more recorded frame.
-        if (!screenOverlay) RecordFrames(settings);
+        if (!capturing) RecordFrames(settings);
 
         ordered.Clear();
         for (int i = 0; i < settings.CameraCount; i++)
@@ -106,17 +126,38 @@ public sealed class RaylibRenderer : IRenderBackend
         for (int i = 0; i < ordered.Count; i++)
         {
             Camera c = ordered[i];
-            DrawTarget destination = c.TargetTexture is null ? screen : new DrawTarget(targets.Get(c.TargetTexture));
-            DrawCamera(settings, c, destination, c.FieldOfView);
-        }
-
-        if (screenOverlay && Overlay is not null)
-        {
-            screen.Begin();
-            Overlay(screen.Width, screen.Height);
-            screen.End();
+            if (c.TargetTexture is null) DrawCamera(settings, c, screen, c.FieldOfView);
+            else DrawCameraWithInterface(settings, c, new DrawTarget(targets.Get(c.TargetTexture)));
         }
     }
+
+    /// <summary>
+    /// The interface over what the destination holds: first the cameras its images show are drawn into
+    /// their targets, at the images' sizes, then the interface itself.
+    /// </summary>
+    void DrawInterface(DrawTarget destination)
+    {
+        float pixelRatio = destination.IsScreen ? RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth()) : 1f;
+        if (!ui.Prepare(world, destination.Width, destination.Height, pixelRatio)) return;
+        destination.Begin();
+        ui.Draw();
+        destination.End();
+    }
+
+    void DrawCameraWithInterface(RenderSettings settings, Camera camera, DrawTarget destination)
+    {
+        DrawCamera(settings, camera, destination, camera.FieldOfView);
+        if (!camera.DrawsInterface) return;
+        // Laid out for the target's size, then back to the window's, which input and the next frame use.
+        int width = world.Ui.ScreenWidth, height = world.Ui.ScreenHeight;
+        DrawInterface(destination);
+        world.Ui.SetScreenSize(width, height);
+        world.Ui.UpdateLayout();
+    }
+
+    /// <summary>Draws a camera an interface image shows into its target, which must have been sized for it.</summary>
+    internal void DrawPreview(Camera camera) =>
+        DrawCamera(world.Rendering, camera, new DrawTarget(targets.Get(camera.TargetTexture!)), camera.FieldOfView);
 
     void DrawCamera(RenderSettings settings, Camera camera, DrawTarget destination, float fieldOfView)
     {
@@ -152,14 +193,23 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <inheritdoc />
-    public void Render(Camera camera)
+    public bool Render(Camera camera)
     {
-        if (!loaded || camera.TargetTexture is null) return;
-        DrawCamera(world.Rendering, camera, new DrawTarget(targets.Get(camera.TargetTexture)), camera.FieldOfView);
+        if (!loaded || camera.TargetTexture is null) return false;
+        Blending.BeginStraight();
+        try
+        {
+            DrawCameraWithInterface(world.Rendering, camera, new DrawTarget(targets.Get(camera.TargetTexture)));
+        }
+        finally
+        {
+            Blending.End();
+        }
+        return true;
     }
 
     /// <inheritdoc />
-    public unsafe bool ReadPixels(RenderTarget? source, int x, int y, Rendering.Texture destination)
+    public bool ReadPixels(RenderTarget? source, int x, int y, Rendering.Texture destination)
     {
         if (!loaded) return false;
         RenderTexture2D from;
@@ -171,18 +221,7 @@ public sealed class RaylibRenderer : IRenderBackend
         {
             // Render textures hold the bottom row first; the engine's textures the top row.
             RL.ImageFlipVertical(ref image);
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            int w = destination.Width, h = destination.Height;
-            for (int row = 0; row < h; row++)
-            {
-                int sy = y + row;
-                if ((uint)sy >= (uint)image.Height) continue;
-                int x0 = Math.Max(x, 0), x1 = Math.Min(x + w, image.Width);
-                if (x1 <= x0) continue;
-                pixels.Slice((sy * image.Width + x0) * 4, (x1 - x0) * 4)
-                    .CopyTo(destination.Pixels.AsSpan((row * w + (x0 - x)) * 4));
-            }
+            CopyInto(ref image, x, y, destination);
         }
         finally
         {
@@ -202,7 +241,7 @@ public sealed class RaylibRenderer : IRenderBackend
         try
         {
             RL.ImageFlipVertical(ref image);
-            return Export(image, path);
+            return Save(ref image, path);
         }
         finally
         {
@@ -217,7 +256,7 @@ public sealed class RaylibRenderer : IRenderBackend
         Image image = RL.LoadImageFromScreen();
         try
         {
-            return Export(image, path);
+            return Save(ref image, path);
         }
         finally
         {
@@ -225,22 +264,32 @@ public sealed class RaylibRenderer : IRenderBackend
         }
     }
 
-    static bool Export(Image image, string path)
+    /// <summary>Always a PNG, whatever the name ends with, through the one encoder pictures use.</summary>
+    static bool Save(ref Image image, string path)
     {
-        string full = Path.GetFullPath(path);
-        try
+        var picture = new Rendering.Texture("screenshot", Math.Max(1, image.Width), Math.Max(1, image.Height));
+        CopyInto(ref image, 0, 0, picture);
+        return PngFile.Save(picture, path);
+    }
+
+    /// <summary>
+    /// The rectangle at (x, y) from the top-left, the destination's size; what lies outside the image is
+    /// left as it was. By reference: converting the format replaces the image's pixel memory.
+    /// </summary>
+    static unsafe void CopyInto(ref Image image, int x, int y, Rendering.Texture destination)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        int w = destination.Width, h = destination.Height;
+        int x0 = Math.Max(x, 0), x1 = Math.Min(x + w, image.Width);
+        if (x1 <= x0) return;
+        for (int row = 0; row < h; row++)
         {
-            string? folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            int sy = y + row;
+            if ((uint)sy >= (uint)image.Height) continue;
+            pixels.Slice((sy * image.Width + x0) * 4, (x1 - x0) * 4)
+                .CopyTo(destination.Pixels.AsSpan((row * w + (x0 - x)) * 4));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Screenshot: cannot create the folder for {full}: {e.Message}");
-            return false;
-        }
-        bool ok = RL.ExportImage(image, full);
-        if (!ok) Log.Write($"Screenshot: could not write {full}.");
-        return ok;
     }
 
     /// <summary>Draws the frame as the window would show it (cameras and overlay) into an off-screen picture.</summary>
@@ -252,7 +301,7 @@ public sealed class RaylibRenderer : IRenderBackend
             if (capture.Id != 0) RL.UnloadRenderTexture(capture);
             capture = RenderTargetCache.Create(w, h);
         }
-        RenderAll(new DrawTarget(capture), screenOverlay: true);
+        RenderAll(new DrawTarget(capture), capturing: true);
         return capture;
     }
 }

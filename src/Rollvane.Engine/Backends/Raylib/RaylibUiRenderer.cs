@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 using UiImage = Rollvane.Engine.Ui.Image;
@@ -9,22 +10,31 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// Draws the interface over the 3D view: every graphic of the world's canvases in order, as textured
 /// quads through rlgl, so rotation, scale, nine-slicing, fills and glyphs all take the same path.
-/// Call after the 3D pass, in the default screen projection.
+/// <see cref="Prepare"/> first (it draws the cameras the images show, so it must run outside any target),
+/// then <see cref="Draw"/> inside the destination, after the 3D pass.
 /// </summary>
 internal sealed unsafe class RaylibUiRenderer
 {
     const int FontBaseSize = 64;
+    /// <summary>The largest side of a preview's picture, whatever the window.</summary>
+    const int MaxPreviewSize = 2048;
 
+    readonly RaylibRenderer renderer;
     readonly RaylibUiTextures textures = new();
     readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
+    readonly List<Camera> previewsDrawn = new(8);
     RaylibFont? sans;
     RaylibFont? cjk;
     bool cjkTried;
+    UiLayout? layout;
     float scale;
     float screenHeight;
 
+    public RaylibUiRenderer(RaylibRenderer renderer) => this.renderer = renderer;
+
     public void Load()
     {
+        if (sans is not null) return;
         sans = RaylibFont.FromSystem("sans-serif", FontBaseSize, BaseCodepoints());
         if (sans is null)
         {
@@ -33,26 +43,45 @@ internal sealed unsafe class RaylibUiRenderer
         }
     }
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Lays the interface out for a destination of that size, completes the font atlases and draws the
+    /// cameras that images show into their targets; false when there is nothing to draw.
+    /// </summary>
+    public bool Prepare(World world, int width, int height, float pixelRatio)
     {
         if (sans is null) Load();
         UiSystem ui = world.Ui;
-        ui.SetScreenSize(screenWidth, screenHeight);
+        ui.SetScreenSize(width, height);
         ui.UpdateLayout();
-        UiLayout layout = ui.Layout;
+        UiLayout current = ui.Layout;
+        layout = current;
         scale = ui.Scale;
-        this.screenHeight = ui.ScreenHeight;
+        screenHeight = ui.ScreenHeight;
+        if (current.Count == 0) return false;
 
         // New characters first, so the atlases are complete before anything is drawn this frame.
-        for (int i = 0; i < layout.Count; i++)
+        for (int i = 0; i < current.Count; i++)
         {
-            if (layout[i].Graphic is not UiText text || text.FontCheckedVersion == text.Version) continue;
+            if (current[i].Graphic is not UiText text || text.FontCheckedVersion == text.Version) continue;
             text.FontCheckedVersion = text.Version;
             FontFor(text).Require(text.Text);
         }
         sans!.Refresh();
         cjk?.Refresh();
 
+        previewsDrawn.Clear();
+        for (int i = 0; i < current.Count; i++)
+        {
+            ref readonly UiElement el = ref current[i];
+            if (el.Graphic is UiImage { Camera: { } camera } image) DrawPreview(world, image, camera, el, pixelRatio);
+        }
+        return true;
+    }
+
+    /// <summary>Emits the interface laid out by the last <see cref="Prepare"/> into the current destination.</summary>
+    public void Draw()
+    {
+        if (layout is null) return;
         for (int i = 0; i < layout.Count; i++)
         {
             ref readonly UiElement el = ref layout[i];
@@ -63,6 +92,28 @@ internal sealed unsafe class RaylibUiRenderer
             }
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Draws the image's camera at the image's size in pixels, once a pass however many images show it.
+    /// The size leaves out the element's own scale, so a popup growing in does not remake the picture.
+    /// </summary>
+    void DrawPreview(World world, UiImage image, Camera camera, in UiElement el, float pixelRatio)
+    {
+        if (!camera.ActiveInHierarchy || camera.GameObject.World != world || previewsDrawn.Contains(camera)) return;
+        if (ToRaylib(image.Color, el.Alpha).A == 0 || MathF.Abs(el.ToCanvas.GetDeterminant()) < 1e-8f) return;
+        int width = PreviewSide(el.Rect.Width, pixelRatio), height = PreviewSide(el.Rect.Height, pixelRatio);
+        if (width == 0 || height == 0) return;
+        if (camera.TargetTexture is not { } target) camera.TargetTexture = new RenderTarget(width, height, "preview");
+        else if (target.Width != width || target.Height != height) target.Resize(width, height);
+        previewsDrawn.Add(camera);
+        renderer.DrawPreview(camera);
+    }
+
+    int PreviewSide(float designUnits, float pixelRatio)
+    {
+        float pixels = designUnits * scale * pixelRatio;
+        return pixels < 1f || float.IsNaN(pixels) ? 0 : Math.Min((int)MathF.Ceiling(pixels), MaxPreviewSize);
     }
 
     public void Unload()
@@ -102,6 +153,18 @@ internal sealed unsafe class RaylibUiRenderer
     {
         Raylib_cs.Color color = ToRaylib(image.Color, el.Alpha);
         if (color.A == 0) return;
+        if (image.ShownTarget is { } target)
+        {
+            // A picture that has not been drawn yet shows nothing rather than what its memory held.
+            if (!renderer.TryGetTexture(target, out Texture2D picture)) return;
+            // Render targets hold the bottom row first, and premultiplied colour (see Blending).
+            float a = color.A / 255f;
+            var premultiplied = new Raylib_cs.Color((byte)(color.R * a + 0.5f), (byte)(color.G * a + 0.5f), (byte)(color.B * a + 0.5f), color.A);
+            Blending.BeginPremultiplied();
+            Fill(image, el, picture, null, new UvBox(0, 1, 0, 1), premultiplied);
+            Blending.BeginStraight();
+            return;
+        }
         Sprite? sprite = image.Sprite;
         Texture2D texture;
         float u0 = 0, u1 = 1, vTop = 0, vBottom = 1;
@@ -115,7 +178,12 @@ internal sealed unsafe class RaylibUiRenderer
             vTop = sprite.Y / h;
             vBottom = (sprite.Y + sprite.Height) / h;
         }
-        UvBox uv = new(u0, u1, vBottom, vTop);
+        Fill(image, el, texture, sprite, new UvBox(u0, u1, vBottom, vTop), color);
+    }
+
+    /// <summary>The part of the image its fill shows.</summary>
+    void Fill(UiImage image, in UiElement el, Texture2D texture, Sprite? sprite, in UvBox uv, Raylib_cs.Color color)
+    {
         Matrix3x2 m = el.ToCanvas;
         UiRect r = el.Rect;
         float amount = image.FillAmount;

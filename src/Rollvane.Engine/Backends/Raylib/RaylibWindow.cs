@@ -15,9 +15,8 @@ public sealed class RaylibWindow
     readonly World world;
     readonly RaylibWindowOptions options;
     readonly RaylibInput input = new();
-    readonly RaylibUiRenderer ui = new();
+    readonly RaylibUiRenderer ui;
     readonly RaylibAudio audio = new();
-    readonly Action<int, int> drawUi;
     int appliedFrameRate = -1;
     volatile bool stopRequested;
     bool open;
@@ -27,8 +26,7 @@ public sealed class RaylibWindow
         this.world = world;
         this.options = options ?? new RaylibWindowOptions();
         Renderer = new RaylibRenderer(world);
-        drawUi = (w, h) => ui.Draw(world, w, h);
-        Renderer.Overlay = drawUi;
+        ui = Renderer.Ui;
     }
 
     public RaylibRenderer Renderer { get; }
@@ -40,6 +38,17 @@ public sealed class RaylibWindow
 
     /// <summary>Ends <see cref="Run"/> after the current frame; safe from any thread (Ctrl+C).</summary>
     public void RequestStop() => stopRequested = true;
+
+    /// <summary>
+    /// Puts the text on the system clipboard (what <c>HostServices.ClipboardWriter</c> wants); false while
+    /// the window is closed. On the window's thread only, like everything raylib does.
+    /// </summary>
+    public bool SetClipboardText(string text)
+    {
+        if (!open) return false;
+        RL.SetClipboardText(text);
+        return true;
+    }
 
     public void Open()
     {
@@ -72,7 +81,6 @@ public sealed class RaylibWindow
         bool saved = true;
         RL.BeginDrawing();
         Renderer.RenderFrame();
-        ui.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshotPath is not null) saved = RaylibRenderer.SaveBackBuffer(screenshotPath);
         RL.EndDrawing();
         FramesRun++;
@@ -113,7 +121,6 @@ public sealed class RaylibWindow
         open = false;
         if (world.Rendering.Backend == Renderer) world.Rendering.Backend = null;
         audio.Close();
-        ui.Unload();
         Renderer.Unload();
         RL.CloseWindow();
     }

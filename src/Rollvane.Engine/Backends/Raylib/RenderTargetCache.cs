@@ -5,8 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
-/// The graphics side of the engine's render targets, made on first use, clamped at the edges (a
-/// repeating edge would bleed the bottom into the top when blurred) and freed when released.
+/// The graphics side of the engine's render targets, made on first use and again when the target's size
+/// changes, clamped at the edges (a repeating edge would bleed the bottom into the top when blurred) and
+/// freed when released.
 /// </summary>
 internal sealed class RenderTargetCache
 {
@@ -15,15 +16,19 @@ internal sealed class RenderTargetCache
 
     public RenderTexture2D Get(RenderTarget target)
     {
-        if (!targets.TryGetValue(target, out RenderTexture2D native))
+        if (targets.TryGetValue(target, out RenderTexture2D native))
         {
-            native = Create(target.Width, target.Height);
-            targets.Add(target, native);
+            if (native.Texture.Width == target.Width && native.Texture.Height == target.Height) return native;
+            RL.UnloadRenderTexture(native);
         }
+        native = Create(target.Width, target.Height);
+        targets[target] = native;
         return native;
     }
 
-    public bool TryGet(RenderTarget target, out RenderTexture2D native) => targets.TryGetValue(target, out native);
+    /// <summary>The target as last drawn; false when it was never drawn (or not since its last resize).</summary>
+    public bool TryGet(RenderTarget target, out RenderTexture2D native) =>
+        targets.TryGetValue(target, out native) && native.Texture.Width == target.Width && native.Texture.Height == target.Height;
 
     /// <summary>Frees the targets the engine has released since the last call.</summary>
     public void Sweep()

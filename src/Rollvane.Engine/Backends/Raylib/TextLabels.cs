@@ -49,8 +49,11 @@ internal sealed unsafe class TextLabels
         for (int i = 0; i < settings.TextMeshCount; i++)
         {
             TextMesh label = settings.GetTextMesh(i);
-            if (!label.Enabled || label.Color.A <= 0f || string.IsNullOrEmpty(label.Text) || !camera.DrawsLayer(label.GameObject.Layer)) continue;
-            Vector3 p = WorldBend.Apply(label.DrawPosition, eye, forward, label.Material.BendX, label.Material.BendY);
+            if (!label.Enabled || string.IsNullOrEmpty(label.Text) || !camera.DrawsLayer(label.GameObject.Layer)) continue;
+            Rendering.Material? material = label.Material;
+            Rendering.Color color = material is null ? label.Color : label.Color * material.Color;
+            if (color.A <= 0f) continue;
+            Vector3 p = material is null ? label.DrawPosition : WorldBend.Apply(label.DrawPosition, eye, forward, material.BendX, material.BendY);
             Vector4 clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
             if (clip.W <= camera.NearClip) continue;
             float x = (clip.X / clip.W * 0.5f + 0.5f) * target.Width;
@@ -65,7 +68,7 @@ internal sealed unsafe class TextLabels
             {
                 Vector2 size = RL.MeasureTextEx(font, (sbyte*)bytes, height, height / 20f);
                 RL.DrawTextEx(font, (sbyte*)bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f,
-                    RaylibConvert.ToRaylib(label.Color));
+                    RaylibConvert.ToRaylib(color));
             }
         }
     }

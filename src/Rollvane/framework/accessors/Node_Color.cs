@@ -4,7 +4,11 @@ using Rollvane.Engine.Ui;
 
 namespace Torvik;
 
-/// <summary>Colour and opacity on whichever drawable components the object has, in a fixed precedence.</summary>
+/// <summary>
+/// Colour and opacity on whichever drawable components the object has, in a fixed precedence. Each kind
+/// keeps its colour in one place: sprite renderers, interface graphics and text meshes their own colour,
+/// canvas groups their alpha, mesh renderers and trails their material's colour.
+/// </summary>
 public static class Node_Color
 {
     public static Color GetColor(Node node)
@@ -28,15 +32,25 @@ public static class Node_Color
         if (c.textMesh is { } mesh) mesh.Color = color;
     }
 
-    /// <summary>Sets the colour of one given component (sprite renderer, image, mesh renderer, text or text mesh).</summary>
+    /// <summary>The colour of one given component; opaque black for one without a colour.</summary>
+    public static Color GetColor(Component component) => component switch
+    {
+        SpriteRenderer s => s.Color,
+        Graphic g => g.Color,
+        TextMesh t => t.Color,
+        Renderer { Material: { } m } => m.Color,
+        _ => new Color(0, 0, 0, 1),
+    };
+
+    /// <summary>Sets the colour of one given component (sprite renderer, image, text, text mesh, mesh renderer or trail).</summary>
     public static void SetColor(Component component, Color color)
     {
         switch (component)
         {
             case SpriteRenderer s: s.Color = color; break;
             case Graphic g: g.Color = color; break;
-            case MeshRenderer { Material: { } m }: m.Color = color; break;
             case TextMesh t: t.Color = color; break;
+            case Renderer { Material: { } m }: m.Color = color; break;
         }
     }
 
@@ -54,12 +68,8 @@ public static class Node_Color
 
     public static float GetFade(Component component) => component switch
     {
-        SpriteRenderer s => s.Color.A,
-        Graphic g => g.Color.A,
-        MeshRenderer { Material: { } m } => m.Color.A,
         CanvasGroup group => group.Alpha,
-        TextMesh t => t.Color.A,
-        _ => 0f,
+        _ => GetColor(component).A,
     };
 
     public static void SetFade(Node node, double fade)
@@ -77,13 +87,9 @@ public static class Node_Color
     public static void SetFade(Component component, double fade)
     {
         float a = (float)fade;
-        switch (component)
-        {
-            case SpriteRenderer s: s.Color = s.Color.WithAlpha(a); break;
-            case Graphic g: g.Color = g.Color.WithAlpha(a); break;
-            case MeshRenderer { Material: { } m }: m.Color = m.Color.WithAlpha(a); break;
-            case CanvasGroup group: group.Alpha = a; break;
-            case TextMesh t: t.Color = t.Color.WithAlpha(a); break;
-        }
+        if (component is CanvasGroup group) group.Alpha = a;
+        else if (HasColor(component)) SetColor(component, GetColor(component).WithAlpha(a));
     }
+
+    static bool HasColor(Component component) => component is SpriteRenderer or Graphic or TextMesh or Renderer { Material: not null };
 }

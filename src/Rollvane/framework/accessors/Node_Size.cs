@@ -8,9 +8,7 @@ public static class Node_Size
     public static Vector3 GetSize(Node node)
     {
         Base.Components c = node.GetComponents();
-        if (c.renderer is { } r) return r.WorldBounds.Size;
-        if (c.spriteRenderer is { } s) return s.WorldBounds.Size;
-        return Vector3.Zero;
+        return c.renderer is { } r ? r.WorldBounds.Size : Vector3.Zero;
     }
 
     public static float GetWidth(Node node)

@@ -20,8 +20,8 @@ public abstract class Base : Component
         public UiText? text;
         public TextMesh? textMesh;
         public RigidBody? rigidBody;
-        /// <summary>The object's drawable: its mesh renderer, else its sprite renderer's bounds stand in.</summary>
-        public MeshRenderer? renderer;
+        /// <summary>The object's drawable: its mesh renderer, else its sprite renderer, text mesh or trail.</summary>
+        public Renderer? renderer;
         /// <summary>Stays empty: a material is not a component; take it from the renderer.</summary>
         public Material? material;
     }
@@ -40,7 +40,8 @@ public abstract class Base : Component
         components.text = o.GetComponent<UiText>();
         components.textMesh = o.GetComponent<TextMesh>();
         components.rigidBody = o.GetComponent<RigidBody>();
-        components.renderer = components.meshRenderer;
+        components.renderer = (Renderer?)components.meshRenderer ?? (Renderer?)components.spriteRenderer
+            ?? (Renderer?)components.textMesh ?? components.trailRenderer;
         components.material = null;
     }
 

@@ -84,15 +84,6 @@ public static class Media
             Log.Write("Media: no picture to save.");
             return false;
         }
-        try
-        {
-            PngWriter.Save(picture, path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Media: could not write {path}: {e.Message}");
-            return false;
-        }
+        return PngFile.Save(picture, path);
     }
 }
