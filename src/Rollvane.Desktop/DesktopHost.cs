@@ -1,16 +1,16 @@
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 
 namespace Rollvane.Desktop;
 
-/// <summary>The host services a run gets from its options: the desktop's for the window, recording ones headless.</summary>
+/// <summary>The host services a session gets: the desktop's for the window, recording ones otherwise.</summary>
 internal static class DesktopHost
 {
-    public static HostServices Create(DesktopOptions options)
+    public static HostServices Create(SessionMode mode, string dataFolder, string ads)
     {
-        string folder = DataFolderResolver.Resolve(options.DataDir);
-        HostServices host = options.Headless ? HostServices.CreateHeadless(folder) : HostServices.CreateDesktop(folder);
+        HostServices host = mode == SessionMode.Window ? HostServices.CreateDesktop(dataFolder) : HostServices.CreateHeadless(dataFolder);
         // "offline" plays the no-network branches, which the game decides by reachability.
-        if (options.Ads == "offline") host.NetworkCheck = static () => false;
+        if (ads == "offline") host.NetworkCheck = static () => false;
         return host;
     }
 }

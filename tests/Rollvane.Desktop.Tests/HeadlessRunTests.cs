@@ -9,7 +9,7 @@ public class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Fact]
-    public void A_headless_run_creates_the_data_folder_and_writes_the_preferences()
+    public void A_headless_run_creates_the_data_folder_and_saves_the_progress_as_the_window_does()
     {
         string folder = Path.Combine(dataDir, "fresh");
 
@@ -17,7 +17,9 @@ public class HeadlessRunTests : IDisposable
             ["--headless", "--frames", "120", "--data-dir", folder, "--seed", "7"], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
-        Assert.Equal("{}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        var saved = Engine.Storage.Preferences.LoadFromFolder(folder);
+        Assert.True(saved.HasKey("counter.values.currency"));
+        Assert.True(saved.HasKey("counter.values.track.current"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 using Xunit;
 
@@ -28,8 +29,8 @@ public class DataFolderTests
     [Fact]
     public void Offline_ads_make_the_network_unreachable_and_headless_runs_record_urls()
     {
-        HostServices online = DesktopHost.Create(new DesktopOptions { Headless = true, DataDir = "/tmp/rv" });
-        HostServices offline = DesktopHost.Create(new DesktopOptions { Headless = true, DataDir = "/tmp/rv", Ads = "offline" });
+        HostServices online = DesktopHost.Create(SessionMode.Headless, "/tmp/rv", "fill");
+        HostServices offline = DesktopHost.Create(SessionMode.Headless, "/tmp/rv", "offline");
 
         Assert.True(online.IsNetworkReachable);
         Assert.False(offline.IsNetworkReachable);

@@ -7,8 +7,8 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// The window backend: opens a raylib window and runs the world's frames in it with real frame time.
 /// One frame: input → the world's frame → audio → the cameras (3D, then post effects) → the interface.
-/// Check <see cref="X11Display.IsAvailable"/> before <see cref="Open"/>: without a display the native
-/// library takes the process down.
+/// <see cref="Open"/> refuses with a <see cref="WindowUnavailableException"/> where no window can open:
+/// the native library would take the process down instead of failing.
 /// </summary>
 public sealed class RaylibWindow
 {
@@ -41,15 +41,33 @@ public sealed class RaylibWindow
     /// <summary>Ends <see cref="Run"/> after the current frame; safe from any thread (Ctrl+C).</summary>
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>Null when a window can open here; else one sentence saying why not (display, then OpenGL).</summary>
+    public static string? WhyNoWindow()
+    {
+        if (windowSeen) return null;
+        if (!X11Display.IsAvailable())
+            return "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
+        if (OpenGlProbe.Problem() is string problem)
+            return $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
+        windowSeen = true;
+        return null;
+    }
+
+    // Once a window could open in this process, asking again only costs time.
+    static bool windowSeen;
+
     public void Open()
     {
         if (open) return;
+        if (WhyNoWindow() is string why) throw new WindowUnavailableException(why);
         RaylibLog.Install(options.VerboseLog);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("Rollvane could not open its window (the display refused it); use --headless to run without a window.");
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         open = true;
