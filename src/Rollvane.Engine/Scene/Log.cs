@@ -3,7 +3,7 @@ namespace Rollvane.Engine.Scene;
 /// <summary>Plain diagnostic lines with one switch for all of them.</summary>
 public static class Log
 {
-    static Action<string> sink = line => Console.Error.WriteLine(line);
+    static Action<string> sink = WriteToStandardError;
 
     public static bool Enabled { get; set; } = true;
 
@@ -17,5 +17,17 @@ public static class Log
     public static void Write(string line)
     {
         if (Enabled) sink(line);
+    }
+
+    static void WriteToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // The terminal has gone (SIGHUP): a lost log line must not stop the save that follows.
+        }
     }
 }
