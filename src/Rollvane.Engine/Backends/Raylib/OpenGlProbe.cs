@@ -5,7 +5,7 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// Whether the display can give the window what it draws with: OpenGL 3.3 (core) through GLX. When it
 /// cannot, the window library fails half-way and then crashes inside its own start-up, so this is asked
-/// first, on a display connection of its own, with X errors caught instead of ending the process.
+/// first, on a display connection of the caller's, with X errors caught instead of ending the process.
 /// </summary>
 internal static unsafe partial class OpenGlProbe
 {
@@ -17,8 +17,6 @@ internal static unsafe partial class OpenGlProbe
 
     static volatile bool xError;
 
-    [LibraryImport(X11, EntryPoint = "XOpenDisplay")] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport(X11, EntryPoint = "XCloseDisplay")] private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport(X11, EntryPoint = "XDefaultScreen")] private static partial int XDefaultScreen(IntPtr display);
     [LibraryImport(X11, EntryPoint = "XSync")] private static partial int XSync(IntPtr display, int discard);
     [LibraryImport(X11, EntryPoint = "XFree")] private static partial int XFree(IntPtr data);
@@ -29,21 +27,12 @@ internal static unsafe partial class OpenGlProbe
     [LibraryImport(Gl, EntryPoint = "glXGetProcAddressARB")] private static partial IntPtr GlxGetProcAddress(byte* name);
     [LibraryImport(Gl, EntryPoint = "glXDestroyContext")] private static partial void GlxDestroyContext(IntPtr display, IntPtr context);
 
-    /// <summary>Null when a 3.3 core context can be made on the default display; else what is missing, in a few words.</summary>
-    public static string? Problem()
+    /// <summary>Null when a 3.3 core context can be made on the open display; else what is missing, in a few words.</summary>
+    public static string? Problem(IntPtr display)
     {
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return "the display could not be opened";
-            try
-            {
-                return Probe(display);
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            return Probe(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

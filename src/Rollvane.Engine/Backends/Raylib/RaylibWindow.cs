@@ -12,6 +12,11 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// </summary>
 public sealed class RaylibWindow
 {
+    const string NoDisplay = "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
+
+    // Once OpenGL was found good in this process, asking again only costs time.
+    static bool openGlChecked;
+
     readonly World world;
     readonly RaylibWindowOptions options;
     readonly RaylibInput input = new();
@@ -44,22 +49,67 @@ public sealed class RaylibWindow
     /// <summary>Null when a window can open here; else one sentence saying why not (display, then OpenGL).</summary>
     public static string? WhyNoWindow()
     {
-        if (windowSeen) return null;
-        if (!X11Display.IsAvailable())
-            return "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
-        if (OpenGlProbe.Problem() is string problem)
-            return $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
-        windowSeen = true;
-        return null;
+        IntPtr display = OpenDisplay(out string? why);
+        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
+        return why;
     }
 
-    // Once a window could open in this process, asking again only costs time.
-    static bool windowSeen;
+    /// <summary>A checked display connection, or zero with the sentence that says why there is none.</summary>
+    static IntPtr OpenDisplay(out string? why)
+    {
+        why = null;
+        IntPtr display = IntPtr.Zero;
+        try
+        {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) display = X11Display.TryOpen();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // No libX11: no display either.
+        }
+        if (display == IntPtr.Zero)
+        {
+            why = NoDisplay;
+            return IntPtr.Zero;
+        }
+        if (!openGlChecked)
+        {
+            if (OpenGlProbe.Problem(display) is string problem)
+            {
+                X11Display.XCloseDisplay(display);
+                why = $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
+                return IntPtr.Zero;
+            }
+            openGlChecked = true;
+        }
+        return display;
+    }
 
     public void Open()
     {
         if (open) return;
-        if (WhyNoWindow() is string why) throw new WindowUnavailableException(why);
+        // Held until the window exists: a server that has just seen a client leave may refuse the next
+        // one for a moment, and the window library does not try twice.
+        IntPtr held = OpenDisplay(out string? why);
+        if (why is not null) throw new WindowUnavailableException(why);
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            X11Display.XCloseDisplay(held);
+        }
+        open = true;
+        ApplyFrameRate();
+        Renderer.Load();
+        ui.Load();
+        audio.Init();
+        world.Rendering.Backend = Renderer;
+    }
+
+    void OpenWindow()
+    {
         RaylibLog.Install(options.VerboseLog);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -70,12 +120,6 @@ public sealed class RaylibWindow
             throw new WindowUnavailableException("Rollvane could not open its window (the display refused it); use --headless to run without a window.");
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        open = true;
-        ApplyFrameRate();
-        Renderer.Load();
-        ui.Load();
-        audio.Init();
-        world.Rendering.Backend = Renderer;
     }
 
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
