@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using Rollvane.Engine.Host;
-using Rollvane.Engine.Scene;
-using Rollvane.Engine.Storage;
+using Rollvane.Desktop.Session;
 using Torvik.Application;
-using Torvik.Application.Scene;
 
 namespace Rollvane.Bench;
 
@@ -13,7 +10,7 @@ namespace Rollvane.Bench;
 /// </summary>
 internal static class GameWorkloads
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = GameSession.FrameTime;
     /// <summary>Twice what a first race needs.</summary>
     const int RaceBudget = 60 * 150;
     const int Runs = 5;
@@ -66,24 +63,14 @@ internal static class GameWorkloads
         return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
     }
 
-    /// <summary>The game scene with the pilot on a virtual clock, in a data folder of its own.</summary>
-    sealed class HeadlessGame : IDisposable
+    /// <summary>The game with the pilot, stepped on a virtual clock, in a temporary data folder of its own.</summary>
+    sealed class HeadlessGame(int seed) : IDisposable
     {
-        readonly string folder = Directory.CreateTempSubdirectory("rollvane-bench-").FullName;
-        readonly World world;
+        readonly GameSession session = new(SessionOptions.Stepped(seed, autoplay: true));
 
-        public HeadlessGame(int seed)
-        {
-            GameRandom.Seed(seed);
-            world = new World(new ManualWallClock(new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
-            GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
-            Controller = parts.Controller;
-            parts.Root.AddComponent(new Autopilot { controller = Controller });
-        }
+        public Controller Controller => session.Controller;
 
-        public Controller Controller { get; }
-
-        public void Step() => world.RunFrame(FrameTime);
+        public void Step() => session.Step();
 
         /// <summary>Frames run until the state was reached, or the budget.</summary>
         public int RunUntil(Controller.State state, int budget)
@@ -91,16 +78,12 @@ internal static class GameWorkloads
             int n = 0;
             while (n < budget && Controller.state != state)
             {
-                world.RunFrame(FrameTime);
+                session.Step();
                 n++;
             }
             return n;
         }
 
-        public void Dispose()
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        public void Dispose() => session.Dispose();
     }
 }

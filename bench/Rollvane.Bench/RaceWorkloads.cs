@@ -1,8 +1,6 @@
-using Rollvane.Engine.Host;
-using Rollvane.Engine.Scene;
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Storage;
 using Torvik.Application;
-using Torvik.Application.Scene;
 
 namespace Rollvane.Bench;
 
@@ -12,7 +10,6 @@ namespace Rollvane.Bench;
 /// </summary>
 internal static class RaceWorkloads
 {
-    const float FrameTime = 1f / 60f;
     const int WarmupFrames = 6000;  // a few races in: pools grown to their working size, JIT tiered up
     const int Samples = 600;
     const int AllocFrames = 3000;
@@ -77,40 +74,37 @@ internal static class RaceWorkloads
         figures.Report(name + ".mean", (double)total / perFrame.Count, "B");
     }
 
-    /// <summary>The scene in a throwaway data folder, the track counter preset, the pilot at the wheel.</summary>
+    /// <summary>The game in a throwaway data folder, the track counter preset, the pilot at the wheel.</summary>
     sealed class BenchRace : IDisposable
     {
         readonly string folder = Directory.CreateTempSubdirectory("rollvane-bench-").FullName;
-        readonly World world;
+        readonly GameSession session;
         readonly Controller controller;
 
         public BenchRace(int tracksCleared, int seed)
         {
-            GameRandom.Seed(seed);
-            world = new World(new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
-            var preferences = Preferences.LoadFromFolder(folder);
-            preferences.SetInt("counter.values.track.current", tracksCleared);
-            preferences.SetInt("counter.values.track.max", tracksCleared);
-            GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), preferences);
-            controller = parts.Controller;
-            parts.Root.AddComponent(new Autopilot { controller = controller });
+            // Written as a player's file would be, then loaded by the session like any other.
+            var progress = Preferences.LoadFromFolder(folder);
+            progress.SetInt("counter.values.track.current", tracksCleared);
+            progress.SetInt("counter.values.track.max", tracksCleared);
+            progress.Save();
+            session = new GameSession(SessionOptions.Stepped(seed, folder, autoplay: true));
+            controller = session.Controller;
         }
 
-        public void WarmUp()
-        {
-            for (int i = 0; i < WarmupFrames; i++) world.RunFrame(FrameTime);
-        }
+        public void WarmUp() => session.Step(WarmupFrames);
 
         /// <summary>Runs a frame; true when the race was running before and after it.</summary>
         public bool Frame()
         {
             bool before = controller.state == Controller.State.GAME;
-            world.RunFrame(FrameTime);
+            session.Step();
             return before && controller.state == Controller.State.GAME;
         }
 
         public void Dispose()
         {
+            session.Dispose();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }

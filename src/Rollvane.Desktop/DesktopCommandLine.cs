@@ -1,12 +1,15 @@
 using System.CommandLine;
 using System.Globalization;
+using Rollvane.Desktop.Session;
+using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
 
 namespace Rollvane.Desktop;
 
 /// <summary>
-/// The command line: parses the options and starts the window or the headless run. A usage mistake
-/// prints what was wrong and the help text to standard error and exits with 2.
+/// The command line: parses the options and runs a game session in the window or headless. A usage
+/// mistake prints what was wrong and the help text to standard error and exits with 2; a screenshot
+/// path that cannot be written, or a window that cannot open, says so in one line and exits with 2.
 /// </summary>
 internal static class DesktopCommandLine
 {
@@ -20,7 +23,14 @@ internal static class DesktopCommandLine
     {
         DesktopOptions? options = Parse(args, output, error, out int exitCode);
         if (options is null) return exitCode;
-        return options.Headless ? HeadlessRun.Run(options) : WindowRunner.Run(options);
+        // Asked before the scene is built: without a window there is nothing to build it for.
+        if (!options.Headless && RaylibWindow.WhyNoWindow() is string why)
+        {
+            error.WriteLine(why);
+            return GameSession.NoWindow;
+        }
+        using var session = new GameSession(options.ToSessionOptions(output));
+        return session.Run();
     }
 
     /// <summary>The options, or null when there is nothing to run (help shown, or a usage error) with the exit code.</summary>
@@ -28,7 +38,7 @@ internal static class DesktopCommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a virtual clock" };
         var frames = new Option<long>("--frames") { Description = "Stop after N frames", HelpName = "N" };
-        var seed = new Option<int>("--seed") { Description = "Seed the game's random generator", HelpName = "S" };
+        var seed = new Option<int>("--seed") { Description = "Seed the game's random generator (every whole number its own run)", HelpName = "S" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple pilot play race after race" };
         var dataDir = new Option<string>("--data-dir")
         {
@@ -43,8 +53,7 @@ internal static class DesktopCommandLine
         };
         ads.AcceptOnlyFromAmong(AdModes);
         var adConfigUrl = new Option<string>("--ad-config-url") { Description = "Where the remote ad configuration is fetched from", HelpName = "URL" };
-        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
-        screenshot.AcceptLegalFilePathsOnly();
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file (a name ending in .png)", HelpName = "FILE" };
         var trace = new Option<bool>("--trace") { Description = "Print one line per state change and per race result" };
         var demo = new Option<bool>("--demo") { Description = "Show the engine's demo scene instead of the game" };
 
@@ -56,14 +65,21 @@ internal static class DesktopCommandLine
             r.AddError($"--frames needs a whole number of 0 or more, not '{text}'.");
             return 0;
         };
+        seed.CustomParser = r =>
+        {
+            string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+            r.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.");
+            return 0;
+        };
         dataDir.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir needs a folder.");
         });
         adConfigUrl.Validators.Add(r =>
         {
-            if (!HostServices.TryNormalizeUrl(r.GetValueOrDefault<string>(), out _))
-                r.AddError("--ad-config-url must be an absolute http or https URL.");
+            if (HostServices.UrlProblem(r.GetValueOrDefault<string>()) is string problem)
+                r.AddError($"--ad-config-url {problem}.");
         });
 
         var root = new RootCommand("Rollvane: a 3D ball race.")
@@ -90,6 +106,14 @@ internal static class DesktopCommandLine
         {
             // --help or --version: the library prints, we exit as it says.
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        // Checked now, not after a long run that then cannot save its picture.
+        if (result.GetValue(screenshot) is string shot && ScreenshotPath.Problem(shot) is string badPath)
+        {
+            error.WriteLine(badPath);
+            exitCode = UsageError;
             return null;
         }
 

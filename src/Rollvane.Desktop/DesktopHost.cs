@@ -1,20 +1,18 @@
 using Rollvane.Desktop.Notifications;
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 
 namespace Rollvane.Desktop;
 
-/// <summary>The host services a run gets from its options: the desktop's for the window, recording ones headless.</summary>
+/// <summary>The host services a session gets: the desktop's for the window, recording ones otherwise.</summary>
 internal static class DesktopHost
 {
-    public static HostServices Create(DesktopOptions options)
+    public static HostServices Create(SessionMode mode, string dataFolder, string? adConfigUrl)
     {
-        string folder = DataFolderResolver.Resolve(options.DataDir);
-        HostServices host = options.Headless ? HostServices.CreateHeadless(folder) : HostServices.CreateDesktop(folder);
-        // Reminders that fell due go to the desktop's notification service; headless runs keep them as toasts.
-        if (!options.Headless) host.Notifications.Presenter = DesktopNotifications.Notify;
-        // "offline" plays the no-network branches, which the game decides by reachability.
-        if (options.Ads == "offline") host.NetworkCheck = static () => false;
-        host.AdConfigUrl = options.AdConfigUrl;
+        HostServices host = mode == SessionMode.Window ? HostServices.CreateDesktop(dataFolder) : HostServices.CreateHeadless(dataFolder);
+        // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
+        if (mode == SessionMode.Window) host.Notifications.Presenter = DesktopNotifications.Notify;
+        host.AdConfigUrl = adConfigUrl;
         return host;
     }
 }

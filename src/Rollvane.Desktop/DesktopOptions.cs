@@ -1,3 +1,5 @@
+using Rollvane.Desktop.Session;
+
 namespace Rollvane.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,4 +15,19 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public string Ads { get; init; } = "fill";
     public string? AdConfigUrl { get; init; }
+
+    /// <summary>The session these options ask for; trace lines go to <paramref name="output"/>.</summary>
+    public SessionOptions ToSessionOptions(TextWriter output) => new()
+    {
+        Mode = Headless ? SessionMode.Headless : SessionMode.Window,
+        Seed = Seed,
+        DataDir = DataDir,
+        Autoplay = Autoplay,
+        Demo = Demo,
+        Trace = Trace ? output : null,
+        Ads = Ads,
+        AdConfigUrl = AdConfigUrl,
+        Frames = Frames,
+        Screenshot = Screenshot,
+    };
 }

@@ -103,4 +103,88 @@ public class CommandLineTests
                      "--ad-config-url", "--screenshot", "--trace", "--demo" })
             Assert.Contains(name, output);
     }
+
+    public static TheoryData<string, string> BadScreenshotPaths()
+    {
+        // One folder for every run, so the cases leave nothing new behind.
+        string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "rollvane-shot-cases")).FullName;
+        string file = Path.Combine(folder, "plain");
+        File.WriteAllText(file, "");
+        string pipe = Path.Combine(folder, "pipe.png");
+        if (!File.Exists(pipe)) System.Diagnostics.Process.Start("mkfifo", [pipe]).WaitForExit();
+        return new()
+        {
+            { "", "needs a file name ending in .png" },
+            { "  ", "needs a file name ending in .png" },
+            { Path.Combine(folder, "last.jpg"), "ending in .png" },
+            { Path.Combine(folder, "last"), "ending in .png" },
+            { folder, "is a folder" },
+            { Path.Combine(folder, "new") + "/", "is a folder" },
+            { Path.Combine(file, "last.png"), "is a file, not a folder" },
+            { Path.Combine(file, "deeper", "last.png"), "is a file, not a folder" },
+            { pipe, "something other than a file" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadScreenshotPaths))]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_at_start_in_one_line(string path, string said)
+    {
+        var (options, exitCode, output, error) = Parse("--screenshot", path, "--frames", "10");
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+    }
+
+    [Fact]
+    public void A_png_in_folders_still_to_be_made_is_accepted_whatever_the_case_of_its_ending()
+    {
+        string folder = Directory.CreateTempSubdirectory("rollvane-shot-").FullName;
+        try
+        {
+            string shot = Path.Combine(folder, "new", "deeper", "last.PNG");
+            var (options, _, _, error) = Parse("--screenshot", shot);
+
+            Assert.Equal("", error);
+            Assert.Equal(shot, options!.Screenshot);
+            Assert.False(Directory.Exists(Path.Combine(folder, "new")), "checking makes no folders");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seed", "x", "--seed needs a whole number")]
+    [InlineData("--seed", "4294967296", "--seed needs a whole number")]
+    [InlineData("--seed", "1.5", "--seed needs a whole number")]
+    [InlineData("--ad-config-url", "https://user:secret@example.com/ctrl", "carries a user name or password")]
+    [InlineData("--ad-config-url", "ctrl_all", "must be an absolute http or https URL")]
+    public void A_bad_value_is_explained_in_plain_words(string option, string value, string said)
+    {
+        var (_, exitCode, _, error) = Parse(option, value);
+
+        Assert.Equal(2, exitCode);
+        string first = error.Split('\n')[0];
+        Assert.Contains(said, first);
+        Assert.DoesNotContain("System.", first);
+        Assert.DoesNotContain("Int32", first);
+        Assert.DoesNotContain("secret", error);
+    }
+
+    [Theory]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-0", 0)]
+    public void Every_whole_number_is_a_seed(string text, int seed)
+    {
+        var (options, _, _, error) = Parse("--seed", text);
+
+        Assert.Equal("", error);
+        Assert.Equal(seed, options!.Seed);
+    }
 }

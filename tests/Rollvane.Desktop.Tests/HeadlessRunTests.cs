@@ -9,7 +9,7 @@ public class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Fact]
-    public void A_headless_run_creates_the_data_folder_and_writes_the_preferences()
+    public void A_headless_run_creates_the_data_folder_and_saves_the_progress_as_the_window_does()
     {
         string folder = Path.Combine(dataDir, "fresh");
 
@@ -17,10 +17,11 @@ public class HeadlessRunTests : IDisposable
             ["--headless", "--frames", "120", "--data-dir", folder, "--seed", "7"], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
-        // Before any race only the first start's language choice is stored (headless runs count as English).
-        var written = Engine.Storage.Preferences.LoadFromFolder(folder);
-        Assert.Equal(1, written.Count);
-        Assert.Equal(1, written.GetInt("LanguageDropdownValue"));
+        var saved = Engine.Storage.Preferences.LoadFromFolder(folder);
+        Assert.True(saved.HasKey("counter.values.currency"));
+        Assert.True(saved.HasKey("counter.values.track.current"));
+        // The first start's language choice is stored too (headless runs count as English).
+        Assert.Equal(1, saved.GetInt("LanguageDropdownValue"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace Rollvane.Desktop.Tests;
@@ -6,25 +5,20 @@ namespace Rollvane.Desktop.Tests;
 /// <summary>Separate processes: hash seeds differ between them, and nothing may depend on one.</summary>
 public class ReproducibleRunTests
 {
+    static (string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        using var p = new DesktopProcess(args, environment);
+        (int code, string error) = p.WaitForExit(TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, $"exit {code}: {error}");
+        return (p.Output, error);
+    }
+
     static string Trace(int seed)
     {
         string data = Directory.CreateTempSubdirectory("rollvane-seed-").FullName;
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rollvane.Desktop.dll"));
-            foreach (string a in new[] { "--headless", "--autoplay", "--trace", "--frames", "3000", "--seed", seed.ToString(), "--data-dir", data })
-                start.ArgumentList.Add(a);
-            using Process p = Process.Start(start)!;
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-            {
-                p.Kill(entireProcessTree: true);
-                throw new TimeoutException("The headless run did not finish.");
-            }
-            Assert.Equal(0, p.ExitCode);
-            return output.Result;
+            return Run(["--headless", "--autoplay", "--trace", "--frames", "3000", "--seed", seed.ToString(), "--data-dir", data]).Output;
         }
         finally
         {
@@ -38,5 +32,35 @@ public class ReproducibleRunTests
         string first = Trace(9);
         Assert.Contains("race track=1", first);
         Assert.Equal(first, Trace(9));
+    }
+
+    [Fact]
+    public void Autoplay_without_a_data_folder_plays_in_a_fresh_temporary_one_and_leaves_the_players_alone()
+    {
+        string home = Directory.CreateTempSubdirectory("rollvane-xdg-").FullName;
+        string playerFolder = Path.Combine(home, "rollvane");
+        Directory.CreateDirectory(playerFolder);
+        string progress = "{\"counter.values.currency\": 500, \"counter.values.track.current\": 3}";
+        File.WriteAllText(Path.Combine(playerFolder, "prefs.json"), progress);
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home };
+        string[] args = ["--headless", "--autoplay", "--trace", "--frames", "3000", "--seed", "9"];
+        try
+        {
+            (string first, string error) = Run(args, environment);
+            (string second, _) = Run(args, environment);
+
+            Assert.Equal(progress, File.ReadAllText(Path.Combine(playerFolder, "prefs.json")));
+            Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(playerFolder).Select(Path.GetFileName).ToArray());
+            // The first race of a fresh progress, the same both times.
+            Assert.Contains("race track=1", first);
+            Assert.Equal(first, second);
+            string said = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("--data-dir"));
+            string temporary = said.Split(' ').Single(w => w.StartsWith(Path.GetTempPath(), StringComparison.Ordinal)).TrimEnd(',');
+            Assert.False(Directory.Exists(temporary), "the temporary folder goes at exit");
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
@@ -8,13 +9,14 @@ using Torvik.Application.Scene;
 namespace Rollvane.Testing;
 
 /// <summary>
-/// The whole game scene on the headless side: a seeded random generator, a wall clock that moves only
-/// when told, a data folder of its own, and 1/60 s frames. Input goes through the real pointer, so the
-/// interface routes it as in the window. <see cref="Restart"/> starts the game again on the same folder.
+/// The whole game on the headless side, as a stepped <see cref="GameSession"/>: a seeded random
+/// generator, a wall clock that moves only when told (the game's clock follows it), a data folder of its
+/// own, and 1/60 s frames. Input goes through the real pointer, so the interface routes it as in the
+/// window. <see cref="Restart"/> starts the game again on the same folder.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameSession.FrameTime;
 
     readonly bool ownsFolder;
 
@@ -24,27 +26,22 @@ public sealed class GameHarness : IDisposable
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("rollvane-harness-").FullName;
         Seed = seed;
         Autoplay = autoplay;
-        GameRandom.Seed(seed);
-        Clock = new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        World = new World(Clock);
-        Host = HostServices.CreateHeadless(DataFolder);
-        Preferences = Preferences.LoadFromFolder(DataFolder);
-        Parts = GameScene.Build(World, Host, Preferences);
-        Results = new RaceResults(Controller);
-        if (autoplay) Parts.Root.AddComponent(new Autopilot { controller = Controller });
+        Clock = new ManualWallClock(SessionOptions.SteppedClockStart);
+        Session = new GameSession(SessionOptions.Stepped(seed, DataFolder, autoplay) with { WallClock = Clock });
     }
 
     public int Seed { get; }
     public bool Autoplay { get; }
     public string DataFolder { get; }
     public ManualWallClock Clock { get; }
-    public World World { get; }
-    public HostServices Host { get; }
-    public Preferences Preferences { get; }
-    public GameSceneParts Parts { get; }
-    public RaceResults Results { get; }
+    public GameSession Session { get; }
+    public World World => Session.World;
+    public HostServices Host => Session.Host;
+    public Preferences Preferences => Session.Preferences;
+    public GameSceneParts Parts => Session.Parts!;
+    public RaceResults Results => Session.Results!;
     public Controller Controller => Parts.Controller;
-    public long Frames { get; private set; }
+    public long Frames => Session.Frames;
 
     /// <summary>Screen size in pixels, as the game reads it (the design size when there is no window).</summary>
     public float Width => Controller.GetWidth();
@@ -57,8 +54,7 @@ public sealed class GameHarness : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            World.RunFrame(FrameTime);
-            Frames++;
+            Session.Step();
             AfterFrame?.Invoke();
         }
     }
@@ -135,14 +131,11 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Writes the preferences as a window closing would (progress included).</summary>
-    public void SaveAsOnClose()
-    {
-        Controller.counter.Save();
-        Preferences.Save();
-    }
+    public void SaveAsOnClose() => Session.SaveProgress();
 
     public void Dispose()
     {
+        Session.Dispose();
         if (!ownsFolder) return;
         try
         {

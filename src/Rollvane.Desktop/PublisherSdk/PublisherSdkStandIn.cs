@@ -58,10 +58,6 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
         return sdk;
     }
 
-    /// <summary>The stand-in the command line asks for (--ads, a window or not, the pilot or a player).</summary>
-    public static PublisherSdkStandIn Install(World world, HostServices host, DesktopOptions options) =>
-        Install(world, host, ParseMode(options.Ads), options.Headless, options.Autoplay);
-
     public static AdMode ParseMode(string text) => text switch
     {
         "fill" => AdMode.Fill,

@@ -96,9 +96,9 @@ public sealed class HostServices
     /// </summary>
     public bool OpenUrl(string? url)
     {
-        if (!TryNormalizeUrl(url, out string normalized))
+        if (UrlProblem(url, out string normalized) is string problem)
         {
-            Log.Write($"Host: refused to open '{url}': not an absolute http or https URL.");
+            Log.Write($"Host: refused to open '{Redacted(url)}': it {problem}.");
             return false;
         }
         OpenedUrls.Add(normalized);
@@ -106,15 +106,31 @@ public sealed class HostServices
     }
 
     /// <summary>The escaped absolute form of an http(s) URL with a host; false for anything else.</summary>
-    public static bool TryNormalizeUrl(string? url, out string normalized)
+    public static bool TryNormalizeUrl(string? url, out string normalized) => UrlProblem(url, out normalized) is null;
+
+    /// <summary>Null for an absolute http(s) URL with a host and no credentials; else what is wrong, as "must ..." or "carries ...".</summary>
+    public static string? UrlProblem(string? url) => UrlProblem(url, out _);
+
+    static string? UrlProblem(string? url, out string normalized)
     {
         normalized = "";
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 8192) return false;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri)) return false;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(uri.Host) || uri.UserInfo.Length > 0) return false;
+        if (string.IsNullOrWhiteSpace(url)) return "must be an absolute http or https URL";
+        if (url.Length > 8192) return "must be shorter than 8192 characters";
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri)) return "must be an absolute http or https URL";
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return "must be an absolute http or https URL";
+        if (string.IsNullOrEmpty(uri.Host)) return "must name a host";
+        // A password in a link would end up in the browser's history and in our log.
+        if (uri.UserInfo.Length > 0) return "carries a user name or password, which is not allowed";
         normalized = uri.AbsoluteUri;
-        return true;
+        return null;
+    }
+
+    /// <summary>The URL with any user name and password blanked, for the log.</summary>
+    static string Redacted(string? url)
+    {
+        if (url is null) return "";
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri) || uri.UserInfo.Length == 0) return url;
+        return new UriBuilder(uri) { UserName = "", Password = "" }.Uri.AbsoluteUri;
     }
 
     /// <summary>The desktop: xdg-open, the real network state and the user's language.</summary>

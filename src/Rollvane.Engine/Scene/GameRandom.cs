@@ -10,7 +10,12 @@ public static class GameRandom
 
     static Random Generator => generator ??= new Random();
 
-    public static void Seed(int seed) => generator = new Random(seed);
+    /// <summary>
+    /// Every seed its own run. The platform's seeded generator folds a negative seed onto its positive
+    /// twin (and the two extremes onto each other), so negative seeds get a generator of their own;
+    /// seeds from 0 up draw exactly as they always did, and recorded runs replay.
+    /// </summary>
+    public static void Seed(int seed) => generator = seed >= 0 ? new Random(seed) : new SplitMixRandom(seed);
 
     /// <summary>Integer in [min, maxExclusive); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) =>

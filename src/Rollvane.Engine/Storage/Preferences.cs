@@ -5,7 +5,8 @@ namespace Rollvane.Engine.Storage;
 /// <summary>
 /// Integers by string key, kept in one JSON object ("prefs.json" in the data folder). Writes stay in
 /// memory until <see cref="Save"/>. A file that cannot be read as preferences never stops the game:
-/// it is moved aside with its bytes intact and the game starts from defaults.
+/// it is moved aside with its bytes intact and the game starts from defaults. A file this user may
+/// not read is left alone: the game runs on defaults and never saves over it.
 /// </summary>
 public sealed class Preferences
 {
@@ -13,14 +14,18 @@ public sealed class Preferences
 
     readonly Dictionary<string, int> values;
 
-    Preferences(string path, Dictionary<string, int> values)
+    Preferences(string path, Dictionary<string, int> values, bool readOnly)
     {
         FilePath = path;
         this.values = values;
+        IsReadOnly = readOnly;
     }
 
     /// <summary>The file these preferences load from and save to.</summary>
     public string FilePath { get; }
+
+    /// <summary>True when the file could not be opened for lack of permission: values live in memory only.</summary>
+    public bool IsReadOnly { get; }
 
     public int Count => values.Count;
 
@@ -28,20 +33,26 @@ public sealed class Preferences
     public static Preferences LoadFromFolder(string dataFolder) => Load(Path.Combine(dataFolder, FileName));
 
     /// <summary>
-    /// Reads the file; a missing file gives empty preferences. A bad or unreadable file is moved
-    /// aside (see <see cref="PreferencesFile.Quarantine"/>), logged once, and gives empty preferences.
+    /// Reads the file; a missing file gives empty preferences. A bad file is moved aside (see
+    /// <see cref="PreferencesFile.Quarantine"/>), logged once, and gives empty preferences; so does a
+    /// file that may not be read, which stays where it is and makes these preferences read-only.
     /// </summary>
     public static Preferences Load(string path)
     {
         path = Path.GetFullPath(path);
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        string? problem = PreferencesFile.TryRead(path, values);
-        if (problem is not null)
+        ReadResult result = PreferencesFile.Read(path, values, out string problem);
+        if (result == ReadResult.Damaged)
         {
             values.Clear();
             PreferencesFile.Quarantine(path, problem);
         }
-        return new Preferences(path, values);
+        else if (result == ReadResult.Denied)
+        {
+            values.Clear();
+            Log.Write($"Preferences: {path} cannot be opened ({problem}); the game runs on defaults and progress will not be saved.");
+        }
+        return new Preferences(path, values, readOnly: result == ReadResult.Denied);
     }
 
     /// <summary>The stored integer; 0 when the key is absent.</summary>
@@ -74,9 +85,11 @@ public sealed class Preferences
     /// <summary>
     /// Writes every key now, atomically: a crash leaves either the old file or the new one.
     /// Returns false (and logs) when the disk refuses; the values stay in memory either way.
+    /// Read-only preferences return false at once: the load already said so.
     /// </summary>
     public bool Save()
     {
+        if (IsReadOnly) return false;
         try
         {
             PreferencesFile.Write(FilePath, values);

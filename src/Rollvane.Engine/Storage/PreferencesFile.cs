@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Rollvane.Engine.Scene;
 
 namespace Rollvane.Engine.Storage;
@@ -16,27 +17,61 @@ internal static class PreferencesFile
 
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>Fills <paramref name="values"/> from the file; returns why it is unusable, or null.</summary>
-    public static string? TryRead(string path, Dictionary<string, int> values)
+    /// <summary>
+    /// Fills <paramref name="values"/> from the file. Opens without blocking and reads at most the cap
+    /// whatever size the file claims, so a FIFO or a link to a device can neither hang nor flood the game.
+    /// </summary>
+    public static ReadResult Read(string path, Dictionary<string, int> values, out string problem)
     {
-        if (Directory.Exists(path)) return "is a folder, not a file";
-        byte[] bytes;
+        problem = "";
+        using SafeFileHandle? handle = UnixFile.OpenForReading(path, out OpenError error, out string message);
+        if (handle is null)
+        {
+            problem = message;
+            return error switch
+            {
+                OpenError.Missing => ReadResult.Missing,
+                OpenError.Denied => ReadResult.Denied,
+                _ => Damaged(out problem, $"could not be opened ({message})"),
+            };
+        }
+        switch (UnixFile.KindOf(handle))
+        {
+            case FileKind.Directory: return Damaged(out problem, "is a folder, not a file");
+            case FileKind.Fifo: return Damaged(out problem, "is a pipe (FIFO), not a file");
+            case FileKind.Device: return Damaged(out problem, "is a device, not a file");
+            case FileKind.Socket: return Damaged(out problem, "is a socket, not a file");
+        }
+
+        byte[] buffer = new byte[4096];
+        int length = 0;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes) return $"is too large ({info.Length} bytes)";
-            bytes = File.ReadAllBytes(path);
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    if (length > MaxBytes) return Damaged(out problem, $"is larger than {MaxBytes / (1024 * 1024)} MB");
+                    Array.Resize(ref buffer, (int)System.Math.Min(buffer.Length * 2L, MaxBytes + 1));
+                }
+                int n = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+                if (n == 0) break;
+                length += n;
+            }
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return null;
+            return Damaged(out problem, $"could not be read ({e.Message})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not be read ({e.Message})";
-        }
-        return Parse(bytes, values);
+        string? parseProblem = Parse(buffer.AsSpan(0, length), values);
+        if (parseProblem is null) return ReadResult.Read;
+        return Damaged(out problem, parseProblem);
+    }
+
+    static ReadResult Damaged(out string problem, string why)
+    {
+        problem = why;
+        return ReadResult.Damaged;
     }
 
     static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values)
@@ -64,11 +99,13 @@ internal static class PreferencesFile
         }
         catch (JsonException e)
         {
-            return bytes.IsEmpty || IsWhitespace(bytes) ? "is empty" : $"is not valid JSON ({e.Message})";
+            if (bytes.IsEmpty || IsWhitespace(bytes)) return "is empty";
+            return e.LineNumber is long line ? $"is not valid JSON (line {line + 1})" : "is not valid JSON";
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
-            return $"is not valid JSON ({e.Message})";
+            // Raised for text that is not UTF-8.
+            return "is not valid JSON";
         }
     }
 
@@ -101,8 +138,10 @@ internal static class PreferencesFile
     /// <summary>Writes a temporary file beside the target, forces it to disk, then renames it over the target.</summary>
     public static void Write(string path, Dictionary<string, int> values)
     {
-        string folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
+        // A link is written through: the player may keep the file elsewhere (a synced folder) and link it here.
+        string? target = new FileInfo(path).LinkTarget is null ? null : File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+        if (target is null) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        else path = target;
         string temp = path + ".tmp";
 
         var keys = new string[values.Count];

@@ -1,3 +1,4 @@
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 using Xunit;
 
@@ -28,12 +29,12 @@ public class DataFolderTests
     [Fact]
     public void Offline_ads_make_the_network_unreachable_and_headless_runs_record_urls()
     {
-        HostServices online = DesktopHost.Create(new DesktopOptions { Headless = true, DataDir = "/tmp/rv" });
-        HostServices offline = DesktopHost.Create(new DesktopOptions { Headless = true, DataDir = "/tmp/rv", Ads = "offline" });
+        using var online = new GameSession(SessionOptions.Stepped(1) with { Ads = "fill" });
+        using var offline = new GameSession(SessionOptions.Stepped(1) with { Ads = "offline" });
 
-        Assert.True(online.IsNetworkReachable);
-        Assert.False(offline.IsNetworkReachable);
-        Assert.Null(online.UrlLauncher);
-        Assert.Equal("/tmp/rv", online.DataFolder);
+        Assert.True(online.Host.IsNetworkReachable);
+        Assert.False(offline.Host.IsNetworkReachable);
+        Assert.Null(online.Host.UrlLauncher);
+        Assert.Equal("/tmp/rv", DesktopHost.Create(SessionMode.Headless, "/tmp/rv", null).DataFolder);
     }
 }

@@ -1,4 +1,5 @@
 using Rollvane.Engine.Host;
+using Rollvane.Engine.Scene;
 using Xunit;
 
 namespace Rollvane.Desktop.Tests.Host;
@@ -91,5 +92,38 @@ public class HostServicesTests
             ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang, ["LANGUAGE"] = language,
         };
         Assert.Equal(expected, SystemLanguageReader.Detect(name => env.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData("https://user:secret@example.com/", "carries a user name or password")]
+    [InlineData("https://user@example.com/", "carries a user name or password")]
+    [InlineData("file:///etc/passwd", "must be an absolute http or https URL")]
+    [InlineData("https://example.com/", null)]
+    public void A_refused_url_says_why(string url, string? said)
+    {
+        Assert.Equal(said is null, HostServices.TryNormalizeUrl(url, out _));
+        if (said is null) Assert.Null(HostServices.UrlProblem(url));
+        else Assert.Contains(said, HostServices.UrlProblem(url));
+    }
+
+    [Fact]
+    public void A_url_with_a_password_is_refused_without_the_password_reaching_the_log()
+    {
+        var lines = new List<string>();
+        Action<string> previous = Log.Sink;
+        Log.Sink = line => { lock (lines) lines.Add(line); };
+        try
+        {
+            Assert.False(new HostServices("/tmp/rv").OpenUrl("https://player:hunter2@example.com/page"));
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+        string line;
+        lock (lines) line = Assert.Single(lines, l => l.Contains("refused to open"));
+        Assert.Contains("user name or password", line);
+        Assert.Contains("example.com/page", line);
+        Assert.DoesNotContain("hunter2", line);
     }
 }

@@ -5,16 +5,16 @@ namespace Rollvane.Tests.ads;
 /// <summary>Collects the log's lines while alive, then puts the log back as it was.</summary>
 sealed class LogLines : IDisposable
 {
-    readonly Action<string> previousSink = Log.Sink;
+    readonly Action<string>? previousSink = Log.ThreadSink;
     readonly bool previousEnabled = Log.Enabled;
 
-    public LogLines() => Log.Sink = Lines.Add;
+    public LogLines() => Log.ThreadSink = Lines.Add;
 
     public List<string> Lines { get; } = new();
 
     public void Dispose()
     {
-        Log.Sink = previousSink;
+        Log.ThreadSink = previousSink;
         Log.Enabled = previousEnabled;
     }
 }

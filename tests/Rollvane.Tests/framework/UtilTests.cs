@@ -13,12 +13,12 @@ public sealed class UtilTests : IDisposable
     public UtilTests()
     {
         Storage.Preferences = Preferences.LoadFromFolder(folder);
-        Times.Clock = new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(8));
+        Times.World = new World(new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(8)));
     }
 
     public void Dispose()
     {
-        Times.Clock = SystemWallClock.Instance;
+        Times.World = null;
         Directory.Delete(folder, recursive: true);
     }
 

@@ -5,12 +5,12 @@ namespace Rollvane.Tests.localization;
 /// <summary>Collects log lines while alive; use inside <see cref="LogCollection"/> only.</summary>
 sealed class LogCapture : IDisposable
 {
-    readonly Action<string> previousSink = Log.Sink;
+    readonly Action<string>? previousSink = Log.ThreadSink;
     readonly bool previousEnabled = Log.Enabled;
 
     public LogCapture()
     {
-        Log.Sink = Lines.Add;
+        Log.ThreadSink = Lines.Add;
         Log.Enabled = true;
     }
 
@@ -18,7 +18,7 @@ sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = previousSink;
+        Log.ThreadSink = previousSink;
         Log.Enabled = previousEnabled;
     }
 }

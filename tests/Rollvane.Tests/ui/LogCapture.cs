@@ -13,12 +13,12 @@ public sealed class LogCollection
 /// <summary>Collects log lines while alive; use inside the log collection only.</summary>
 sealed class LogCapture : IDisposable
 {
-    readonly Action<string> previousSink = Log.Sink;
+    readonly Action<string>? previousSink = Log.ThreadSink;
     readonly bool previousEnabled = Log.Enabled;
 
     public LogCapture()
     {
-        Log.Sink = Lines.Add;
+        Log.ThreadSink = Lines.Add;
         Log.Enabled = true;
     }
 
@@ -26,7 +26,7 @@ sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = previousSink;
+        Log.ThreadSink = previousSink;
         Log.Enabled = previousEnabled;
     }
 }

@@ -116,6 +116,7 @@ internal sealed unsafe class RaylibAudio
 
     static bool OpenRaylibDevice()
     {
+        AlsaErrors.Silence();
         Raylib_cs.Raylib.InitAudioDevice();
         return Raylib_cs.Raylib.IsAudioDeviceReady();
     }

@@ -21,6 +21,8 @@ internal static unsafe class RaylibLog
         try
         {
             string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            // The audio backend says this itself, in its own words.
+            if (message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal)) return;
             string kind = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => "error",

@@ -7,11 +7,16 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// The window backend: opens a raylib window and runs the world's frames in it with real frame time.
 /// One frame: input → the world's frame → audio → the cameras (3D, then post effects) → the interface.
-/// Check <see cref="X11Display.IsAvailable"/> before <see cref="Open"/>: without a display the native
-/// library takes the process down.
+/// <see cref="Open"/> refuses with a <see cref="WindowUnavailableException"/> where no window can open:
+/// the native library would take the process down instead of failing.
 /// </summary>
 public sealed class RaylibWindow
 {
+    const string NoDisplay = "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
+
+    // Once OpenGL was found good in this process, asking again only costs time.
+    static bool openGlChecked;
+
     readonly World world;
     readonly RaylibWindowOptions options;
     readonly RaylibInput input = new();
@@ -50,23 +55,80 @@ public sealed class RaylibWindow
         return true;
     }
 
+    /// <summary>Null when a window can open here; else one sentence saying why not (display, then OpenGL).</summary>
+    public static string? WhyNoWindow()
+    {
+        IntPtr display = OpenDisplay(out string? why);
+        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
+        return why;
+    }
+
+    /// <summary>A checked display connection, or zero with the sentence that says why there is none.</summary>
+    static IntPtr OpenDisplay(out string? why)
+    {
+        why = null;
+        IntPtr display = IntPtr.Zero;
+        try
+        {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) display = X11Display.TryOpen();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // No libX11: no display either.
+        }
+        if (display == IntPtr.Zero)
+        {
+            why = NoDisplay;
+            return IntPtr.Zero;
+        }
+        if (!openGlChecked)
+        {
+            if (OpenGlProbe.Problem(display) is string problem)
+            {
+                X11Display.XCloseDisplay(display);
+                why = $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
+                return IntPtr.Zero;
+            }
+            openGlChecked = true;
+        }
+        return display;
+    }
+
     public void Open()
     {
         if (open) return;
-        RaylibLog.Install(options.VerboseLog);
-        ConfigFlags flags = 0;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        // Escape belongs to the game, not to closing the window.
-        RL.SetExitKey(KeyboardKey.Null);
+        // Held until the window exists: a server that has just seen a client leave may refuse the next
+        // one for a moment, and the window library does not try twice.
+        IntPtr held = OpenDisplay(out string? why);
+        if (why is not null) throw new WindowUnavailableException(why);
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            X11Display.XCloseDisplay(held);
+        }
         open = true;
         ApplyFrameRate();
         Renderer.Load();
         ui.Load();
         audio.Init();
         world.Rendering.Backend = Renderer;
+    }
+
+    void OpenWindow()
+    {
+        RaylibLog.Install(options.VerboseLog);
+        ConfigFlags flags = 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("Rollvane could not open its window (the display refused it); use --headless to run without a window.");
+        // Escape belongs to the game, not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>

@@ -15,7 +15,21 @@ public static partial class X11Display
     private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport(Library, EntryPoint = "XCloseDisplay")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>
+    /// A connection to the default display, or zero. A server that has just seen a client leave can
+    /// refuse the next one for a moment (EAGAIN, a reset connection), so a refusal is tried again briefly.
+    /// </summary>
+    internal static IntPtr TryOpen()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            IntPtr display = XOpenDisplay(null);
+            if (display != IntPtr.Zero || attempt == 4) return display;
+            Thread.Sleep(20);
+        }
+    }
 
     /// <summary>False when DISPLAY is unset or unreachable, or libX11 is missing.</summary>
     public static bool IsAvailable()
@@ -25,7 +39,7 @@ public static partial class X11Display
         {
             lock (Gate)
             {
-                IntPtr display = XOpenDisplay(null);
+                IntPtr display = TryOpen();
                 if (display == IntPtr.Zero) return false;
                 XCloseDisplay(display);
                 return true;

@@ -5,16 +5,20 @@ namespace Torvik;
 /// <summary>
 /// Whole seconds on the wall clock, for the timed rewards. Local time is counted as if it were
 /// universal time, so stamps move with the time zone, as stored stamps have always done.
+/// The clock is the world's: whoever moves the world's clock (a test) moves what the game sees.
 /// </summary>
 public static class Times
 {
-    [ThreadStatic] static IWallClock? clock;
+    [ThreadStatic] static World? world;
 
-    public static IWallClock Clock
+    /// <summary>The world whose wall clock the game reads; the session binds it. Unbound: the system's clock.</summary>
+    public static World? World
     {
-        get => clock ?? SystemWallClock.Instance;
-        set => clock = value;
+        get => world;
+        set => world = value;
     }
+
+    public static IWallClock Clock => world?.WallClock ?? SystemWallClock.Instance;
 
     public static int Now()
     {

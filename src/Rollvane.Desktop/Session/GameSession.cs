@@ -1,0 +1,190 @@
+using Rollvane.Engine.Backends.Null;
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Rollvane.Desktop.PublisherSdk;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Desktop.Session;
+
+/// <summary>
+/// One game from start to end, the same in the window, headless, under test and in the benchmarks:
+/// seeds the random generator, finds the data folder, makes the host services, loads the preferences,
+/// builds the world on its wall clock and the scene in it, with the pilot and the trace if asked; runs
+/// it (or lets the caller step it); and at the end saves the progress. Ctrl+C, SIGTERM and SIGHUP end
+/// a run as closing the window does.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>Exit codes of <see cref="Run"/>: the progress or the picture could not be written; no window could open.</summary>
+    public const int SaveFailed = 1, NoWindow = 2;
+
+    public const float FrameTime = HeadlessRunner.DefaultFrameTime;
+
+    readonly bool ownsDataFolder;
+    volatile bool stopRequested;
+    long stepped;
+    HeadlessRunner? runner;
+    RaylibWindow? window;
+
+    public GameSession(SessionOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+
+        if (options.DataDir is not null) DataFolder = DataFolderResolver.Resolve(options.DataDir);
+        else if (options.Autoplay || options.Mode == SessionMode.Stepped)
+        {
+            // The pilot never plays on the player's progress, and a seeded run starts from the same files.
+            DataFolder = Directory.CreateTempSubdirectory("rollvane-session-").FullName;
+            ownsDataFolder = true;
+            if (options.Mode != SessionMode.Stepped)
+                Log.Write($"Autoplay: this run keeps its files in {DataFolder}, removed at exit; give --data-dir to keep them.");
+        }
+        else DataFolder = DataFolderResolver.Resolve(null);
+
+        Host = DesktopHost.Create(options.Mode, DataFolder, options.AdConfigUrl);
+        Preferences = Preferences.LoadFromFolder(DataFolder);
+        World = new World(options.WallClock);
+        // The game's clock is the world's: moving one moves the other.
+        Times.World = World;
+
+        // The publisher SDK stand-in attaches in every mode: after the host services and the world, before
+        // the scene is built (its bridge says "bb" while the scene wakes).
+        Ads = PublisherSdkStandIn.Install(World, Host, PublisherSdkStandIn.ParseMode(options.Ads),
+            headless: options.Mode != SessionMode.Window, autoplay: options.Autoplay);
+
+        if (options.Demo)
+        {
+            DemoScene.Build(World);
+            DemoPanel.Build(World);
+            return;
+        }
+        Parts = GameScene.Build(World, Host, Preferences);
+        Results = new RaceResults(Parts.Controller);
+        if (options.Trace is { } trace) _ = new TracePrinter(Results, Parts.Controller.trace, trace);
+        if (options.Autoplay) Parts.Root.AddComponent(new Autopilot { controller = Parts.Controller });
+    }
+
+    public SessionOptions Options { get; }
+
+    /// <summary>The desktop's stand-in for the phone-side ad SDK.</summary>
+    public PublisherSdkStandIn Ads { get; }
+    public string DataFolder { get; }
+    public World World { get; }
+    public HostServices Host { get; }
+    public Preferences Preferences { get; }
+
+    /// <summary>The game's scene; null in the demo.</summary>
+    public GameSceneParts? Parts { get; }
+
+    /// <summary>Every race result so far; null in the demo.</summary>
+    public RaceResults? Results { get; }
+
+    public Controller Controller => Parts?.Controller ?? throw new InvalidOperationException("The demo has no game controller.");
+
+    /// <summary>Frames run so far, by whichever runner.</summary>
+    public long Frames => (runner?.FramesRun ?? 0) + (window?.FramesRun ?? 0) + stepped;
+
+    /// <summary>Runs frames of <see cref="FrameTime"/> for a stepped session.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(FrameTime);
+            stepped++;
+        }
+    }
+
+    /// <summary>Ends a running <see cref="Run"/> after its current frame; safe from any thread.</summary>
+    public void RequestStop()
+    {
+        stopRequested = true;
+        runner?.RequestStop();
+        window?.RequestStop();
+    }
+
+    /// <summary>
+    /// Runs the window or the headless loop to its end, then saves the progress. Returns 0, <see cref="SaveFailed"/>
+    /// when the progress or the picture could not be written, or <see cref="NoWindow"/> when the window could not open.
+    /// </summary>
+    public int Run()
+    {
+        using var signals = new SessionSignals(RequestStop);
+        int code = Options.Mode switch
+        {
+            SessionMode.Window => RunWindow(),
+            SessionMode.Headless => RunHeadless(),
+            _ => throw new InvalidOperationException("A stepped session is run by its caller, with Step."),
+        };
+        if (code == NoWindow) return code;
+        // Inside the signals' reach: a second Ctrl+C must not cut the save short.
+        bool saved = SaveProgress();
+        FlushTrace();
+        return code != 0 ? code : saved ? 0 : SaveFailed;
+    }
+
+    int RunHeadless()
+    {
+        runner = new HeadlessRunner(World);
+        if (stopRequested) return 0;
+        if (Options.Frames is long frames) runner.Run(frames);
+        else runner.RunUntilStopped();
+        return 0;
+    }
+
+    int RunWindow()
+    {
+        window = new RaylibWindow(World, Options.Window);
+        Host.SaveScreenshot = window.Renderer.SaveScreenshot;
+        Host.ClipboardWriter = window.SetClipboardText;
+        if (stopRequested) window.RequestStop();
+        try
+        {
+            return window.Run(Options.Frames, Options.Screenshot);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoWindow;
+        }
+    }
+
+    /// <summary>Writes the progress as the window closing does: the coins of a race in progress too.</summary>
+    public bool SaveProgress()
+    {
+        Parts?.Controller.counter.Save();
+        return Preferences.Save();
+    }
+
+    void FlushTrace()
+    {
+        try
+        {
+            Options.Trace?.Flush();
+        }
+        catch (IOException)
+        {
+            // The terminal is gone (SIGHUP); the progress is saved, which is what counts.
+        }
+    }
+
+    /// <summary>Lets go of the game's clock and removes a temporary data folder; saves nothing (<see cref="Run"/> did).</summary>
+    public void Dispose()
+    {
+        if (Times.World == World) Times.World = null;
+        if (!ownsDataFolder) return;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
