@@ -104,6 +104,39 @@ public class ScenarioTests
         Assert.Equal(200, driver.scenario!.position);
     }
 
+    /// <summary>
+    /// The camera far beyond the running stretch (the race went on, or the ball was flung ahead): the
+    /// stretches catch up one after the other and stop before the finish, in the finish state and the
+    /// menu too. Rewound to 200 at a stretch's end, they would lay the same coins behind the camera for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(Controller.State.FINISH)]
+    [InlineData(Controller.State.MENU)]
+    [InlineData(Controller.State.REVIVE)]
+    public void A_stretch_that_ends_hands_over_forward_whatever_the_state(Controller.State state)
+    {
+        var a = new Scenario1 { distanceMin = 30, distanceMax = 30 };
+        var b = new Scenario1 { distanceMin = 30, distanceMax = 30 };
+        Scenarious driver = track.Driver(("component.scenario.1.a", a), ("component.scenario.1.b", b));
+        driver.Reset();
+        Node_Position.SetPositionZ(track.camera, 2400);
+        track.controller.state = state;
+
+        int steps = 0;
+        while (driver.State() && steps < 1000)
+        {
+            driver.Create();
+            steps++;
+        }
+
+        Assert.False(driver.State());
+        var z = Created(track.controller.elements.coin.elements).ConvertAll(c => c.Transform.Position.Z);
+        Assert.Equal(200f, z[0]);
+        for (int i = 1; i < z.Count; i++) Assert.True(z[i] > z[i - 1], $"coin {i} at {z[i]} after {z[i - 1]}");
+        // Up to the finish margin (a stretch's step every 10, 50 between stretches), never to the line.
+        Assert.InRange(z[^1], 2420f - 70f, 2520f - 1f);
+    }
+
     [Theory]
     [InlineData(0.0, false, true)]
     [InlineData(-4.0, true, false)]

@@ -82,4 +82,57 @@ public class RaceTests
         Assert.Equal(Controller.State.NONE, game.Controller.p);
         Assert.Equal(new RaceResult(1, game.Controller.character.GetRacePosition(), true, 19, 0), Assert.Single(game.Results.Results));
     }
+
+    /// <summary>A bare track, the race started, the ball carried to just before the line.</summary>
+    static GameHarness RaceToTheLine(List<Controller.State> states)
+    {
+        var game = new GameHarness(seed: 2);
+        game.KeepOnlyTrack();
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        Assert.Equal(Controller.State.GAME, game.Controller.state);
+        game.CarryBall(2500f);
+        game.Results.StateEntered += states.Add;
+        return game;
+    }
+
+    [Theory]
+    [InlineData(1)]    // in the frame after the line
+    [InlineData(50)]   // just before the finish
+    public void A_ball_lost_within_the_second_after_the_line_has_finished(int framesAfterLine)
+    {
+        var states = new List<Controller.State>();
+        using GameHarness game = RaceToTheLine(states);
+        Controller controller = game.Controller;
+        Assert.True(game.RunUntil(Controller.State.NONE, 120));
+        game.Step(framesAfterLine);
+        Character ball = controller.character;
+        ball.Destroy(true);
+        ball.position = 2; // a podium place: the finish counts it
+
+        Assert.True(game.RunUntil(Controller.State.FINISH, 130));
+        game.Step(120);
+
+        Assert.Equal([Controller.State.NONE, Controller.State.FINISH], states);
+        Assert.Equal(new RaceResult(1, 2, true, 19, 0), Assert.Single(game.Results.Results));
+        Assert.Equal(1, controller.counter.values.track.current);
+        Assert.Equal(0f, Grayscale.Find(controller.cameras.main)?.Intensity ?? 0f);
+    }
+
+    [Fact]
+    public void A_ball_flung_off_the_track_beyond_the_line_is_lost_not_finished()
+    {
+        var states = new List<Controller.State>();
+        using GameHarness game = RaceToTheLine(states);
+        Controller controller = game.Controller;
+        // Thrown below the track and past the line in one step, as a physics blow-up would.
+        Node_Position.SetPosition(controller.character, 0, -20, controller.race.GetTrackDistance() + 400);
+        Assert.True(game.RunUntil(() => controller.state != Controller.State.GAME, 130));
+        game.Step(60);
+
+        Assert.Equal([Controller.State.REVIVE], states);
+        Assert.Empty(game.Results.Results);
+        Assert.False(controller.character.finished);
+    }
 }

@@ -18,8 +18,11 @@ public class Generator : Entity
     public virtual void OnMenu()
     {
         Reset();
-        controller.character.Create(true);
-        Node_Position.SetPosition(controller.character, 0, 0.5, 10);
+        Character ball = controller.character;
+        ball.Create(true);
+        // A ball that finished the last race is still created: only a new race clears its finish.
+        ball.finished = false;
+        Node_Position.SetPosition(ball, 0, 0.5, 10);
     }
 
     public virtual void OnGame() { }

@@ -33,7 +33,8 @@ public class Scenario : Components
 
     public virtual void OnStart() { }
 
-    public virtual void OnFinish() => scenarious.Reset();
+    /// <summary>Tells the driver to move on to the next scenario.</summary>
+    public virtual void OnFinish() => scenarious.Next();
 
     /// <summary>
     /// A figure from one of the pools whose template may stand at p; a pool matching with several ranges
