@@ -117,24 +117,96 @@ public class BallTests : IDisposable
         Assert.Equal(21, e.ball.destroyDecoration2.Count());
     }
 
+    /// <summary>A ramp's slope 2 wide centred at x = 0, as the figures build it: a tilted box on the ramp.</summary>
+    (Trampoline ramp, Contact contact) Slope()
+    {
+        var o = new GameObject("ramp") { Tag = Tags.TRAMPOLINE };
+        Trampoline ramp = o.AddComponent(new Trampoline { controller = scene.controller, autocreate = true });
+        var slope = new GameObject("slope") { Tag = Tags.TRAMPOLINE };
+        slope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+        var box = slope.AddComponent(new BoxCollider { Size = new Vector3(2, 0.3f, 4) });
+        slope.SetParent(o, worldPositionStays: false);
+        o.Transform.LocalPosition = new Vector3(0, 0, 12);
+        scene.world.AddRoot(o);
+        return (ramp, new Contact(null!, box, Vector3.Zero, Vector3.UnitY));
+    }
+
     [Fact]
     public void The_trail_is_left_behind_on_a_trampoline_and_a_fresh_one_starts_at_the_next_landing()
     {
-        Ball ball = MakeBall(20, new Vector3(1, 0.5f, 10));
+        Ball ball = MakeBall(20, new Vector3(0.5f, 0.5f, 10));
         ball.OnCollisionEnterWithPlane(default);
         BallTrail first = ball.trail!;
-        Assert.Equal(new Vector3(1, 0, 10), first.Transform.Position);
+        Assert.Equal(new Vector3(0.5f, 0, 10), first.Transform.Position);
 
-        ball.OnCollisionEnterWithTrampoline(default, new Trampoline());
+        var (ramp, contact) = Slope();
+        ball.OnCollisionEnterWithTrampoline(contact, ramp);
         Assert.Null(ball.trail);
         Assert.True(first.states.create); // stays where it is
         Assert.True(ball.trampoline);
-        Assert.Equal(RigidBodyLocks.PositionX | RigidBodyLocks.Rotation, ball.GetComponents().rigidBody!.Locks);
 
-        ball.OnCollisionExitWithTrampoline(default, new Trampoline());
-        Assert.Equal(RigidBodyLocks.Rotation, ball.GetComponents().rigidBody!.Locks);
+        ball.OnCollisionExitWithTrampoline(contact, ramp);
         ball.OnCollisionEnterWithPlane(default);
         Assert.False(ball.trampoline);
+        Assert.NotNull(ball.trail);
         Assert.NotSame(first, ball.trail);
+        Assert.True(ball.trail!.states.create);
+        Assert.Equal(new Vector3(0.5f, 0, 10), ball.trail.Transform.Position);
+    }
+
+    /// <summary>
+    /// The sideways lock holds a ball only while its centre is over the slope: beside it (brushing its
+    /// edge) the ball stays free, leaving the slope's width frees it, and a ramp that goes away, or the
+    /// ball's own destruction, never leaves it locked.
+    /// </summary>
+    [Fact]
+    public void A_ball_is_held_straight_only_while_it_rides_the_slope()
+    {
+        const RigidBodyLocks riding = RigidBodyLocks.PositionX | RigidBodyLocks.Rotation;
+        var (ramp, contact) = Slope();
+        Ball ball = MakeBall(20, new Vector3(0.9f, 0.5f, 11));
+        RigidBody body = ball.GetComponents().rigidBody!;
+        body.Locks = RigidBodyLocks.Rotation;
+        scene.controller.state = Controller.State.GAME;
+
+        ball.OnCollisionEnterWithTrampoline(contact, ramp);
+        Assert.Equal(riding, body.Locks);
+        Assert.True(ball.collisionWithTrampoline);
+
+        Node_Position.SetPositionX(ball, 1.2f); // slid off the side, still touching
+        scene.Frame(2);
+        Assert.Equal(RigidBodyLocks.Rotation, body.Locks);
+        Assert.True(ball.collisionWithTrampoline);
+        Node_Position.SetPositionX(ball, -0.5f); // back over it
+        scene.Frame(2);
+        Assert.Equal(riding, body.Locks);
+
+        ball.OnCollisionExitWithTrampoline(contact, ramp);
+        Assert.Equal(RigidBodyLocks.Rotation, body.Locks);
+        Assert.False(ball.collisionWithTrampoline);
+
+        // Beside the ramp from the first touch: free.
+        Node_Position.SetPositionX(ball, -1.4f);
+        ball.OnCollisionEnterWithTrampoline(contact, ramp);
+        Assert.Equal(RigidBodyLocks.Rotation, body.Locks);
+        Assert.True(ball.trampoline);
+
+        // Riding when the ramp is taken away (no contact end comes).
+        Node_Position.SetPositionX(ball, 0);
+        ball.OnCollisionEnterWithTrampoline(contact, ramp);
+        Assert.Equal(riding, body.Locks);
+        ramp.GameObject.SetActive(false);
+        scene.Frame(2);
+        Assert.Equal(RigidBodyLocks.Rotation, body.Locks);
+        Assert.False(ball.collisionWithTrampoline);
+
+        // Riding when destroyed: the ball comes back from its pool free.
+        ramp.GameObject.SetActive(true);
+        ball.OnCollisionEnterWithTrampoline(contact, ramp);
+        Assert.Equal(riding, body.Locks);
+        ball.Destroy(true);
+        ball.Create(true);
+        Assert.Equal(RigidBodyLocks.Rotation, body.Locks);
+        Assert.False(ball.collisionWithTrampoline || ball.trampoline);
     }
 }

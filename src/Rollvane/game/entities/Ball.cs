@@ -37,12 +37,20 @@ public class Ball : Element
     public bool trampoline;
     public bool collisionWithTrampoline;
 
+    /// <summary>The ramp's slope being touched, or none.</summary>
+    Collider? ramp;
+    /// <summary>Sideways position locked: the ball rides the slope and is held straight on it.</summary>
+    bool held;
+
     public override void OnCreate()
     {
         base.OnCreate();
         boost = 0;
         trampoline = false;
         collisionWithTrampoline = false;
+        // A ball taken off a ramp by its destruction never heard the contact end.
+        ramp = null;
+        Hold(false);
     }
 
     public override void OnActive()
@@ -104,6 +112,7 @@ public class Ball : Element
     protected override void PhysicsStep()
     {
         base.PhysicsStep();
+        FollowRamp();
         if (controller.state != Controller.State.GAME) return;
         CheckPosition();
         UpdateVelocity();
@@ -178,12 +187,17 @@ public class Ball : Element
         if (Transform.Position.Y >= shape.Transform.Position.Y) Destroy(true);
     }
 
+    /// <summary>
+    /// Thrown up by the ramp and held straight while it rides the slope. Only its centre over the slope
+    /// holds it: locked beside the ramp, the slope's edge would stop it dead against its forward push.
+    /// </summary>
     public override void OnCollisionEnterWithTrampoline(in Contact collision, Trampoline trampoline)
     {
         base.OnCollisionEnterWithTrampoline(collision, trampoline);
         this.trampoline = true;
         collisionWithTrampoline = true;
-        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.PositionX | RigidBodyLocks.Rotation;
+        ramp = collision.Other;
+        Hold(Over(ramp));
         DestroyTrail();
     }
 
@@ -191,7 +205,40 @@ public class Ball : Element
     {
         base.OnCollisionExitWithTrampoline(collision, trampoline);
         collisionWithTrampoline = false;
-        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.Rotation;
+        ramp = null;
+        Hold(false);
+    }
+
+    /// <summary>
+    /// Every step: held only while over the slope, so sliding off its side frees it; a ramp removed
+    /// under the ball ends the contact without a word, and with it the hold.
+    /// </summary>
+    void FollowRamp()
+    {
+        if (ramp is null) return;
+        if (!ramp.GameObject.ActiveInHierarchy || !ramp.Enabled)
+        {
+            ramp = null;
+            collisionWithTrampoline = false;
+            Hold(false);
+        }
+        else Hold(Over(ramp));
+    }
+
+    /// <summary>Whether the ball's centre is within the slope's width.</summary>
+    bool Over(Collider? slope)
+    {
+        if (slope is not BoxCollider box) return false;
+        Rollvane.Engine.Scene.Transform t = box.Transform;
+        Vector3 local = Vector3.Transform(Transform.Position - t.Position, Quaternion.Inverse(t.Rotation)) - box.Center;
+        return System.Math.Abs(local.X) <= box.Size.X * 0.5f;
+    }
+
+    void Hold(bool value)
+    {
+        if (held == value) return;
+        held = value;
+        if (components.rigidBody is { } body) body.Locks = value ? RigidBodyLocks.PositionX | RigidBodyLocks.Rotation : RigidBodyLocks.Rotation;
     }
 
     public override void OnCollisionEnterWithPlane(in Contact collision)
