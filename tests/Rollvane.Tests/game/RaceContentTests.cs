@@ -115,6 +115,36 @@ public class RaceContentTests
             $"dodged {dodged} coins {coins} boosts {boosts} dust {dust} decorations {decorations} sliding {sliding}");
     }
 
+    /// <summary>
+    /// The laid track reaches as far as balls are kept: no ball on the track's width ever drops through
+    /// the front of it (leaders used to roll off the last plane and fall before reaching the horizon).
+    /// </summary>
+    [Fact]
+    public void Every_ball_in_the_race_rolls_on_the_laid_track()
+    {
+        using var game = new GameHarness(seed: 4, autoplay: true);
+        Controller c = game.Controller;
+        var fell = new List<string>();
+        int leaders = 0;
+        game.AfterFrame = () =>
+        {
+            float camera = c.cameras.main.Transform.Position.Z;
+            foreach (Node n in c.elements.bot.GetElements())
+            {
+                if (!n.states.create) continue;
+                var p = n.Transform.Position;
+                if (p.Z > camera + 100) leaders++;
+                if (p.Y < -0.5f && System.Math.Abs(p.X) < 4.6f && p.Z > camera) fell.Add($"{p} with the camera at {camera}");
+            }
+        };
+
+        Assert.True(game.RunUntil(Controller.State.GAME, 120));
+        game.Step(60 * 45);
+
+        Assert.True(leaders > 0, "no opponent ever ran far ahead");
+        Assert.True(fell.Count == 0, $"{fell.Count} frames with a ball falling: {string.Join("; ", fell.Take(5))}");
+    }
+
     [Fact]
     public void The_camera_dips_at_the_lowered_stretch_and_comes_back_after_it()
     {
