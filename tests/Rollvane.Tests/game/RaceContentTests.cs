@@ -74,6 +74,55 @@ public class RaceContentTests
         }
     }
 
+    /// <summary>
+    /// The edge scenario stands its figures at ±4, turned toward the middle on the right. An opponent in
+    /// any lane a figure blocks, sighting the part in front of it, finds a clear lane with its scan on
+    /// either side (an inner part standing nearer than the one sighted ends the scan on that side).
+    /// </summary>
+    [Fact]
+    public void Opponents_find_a_lane_past_every_edge_figure_on_either_side()
+    {
+        using var game = new GameHarness();
+        Controller c = game.Controller;
+        Assert.True(game.RunUntil(Controller.State.MENU));
+        game.Step();
+        Scenario3 edge = c.generator.GameObject.GetComponentInChildren<Scenario3>()!;
+        var trapped = new List<string>();
+        float z = 60;
+        foreach (Pool? pool in edge.elements)
+            foreach (float p in new[] { -4f, 4f })
+            {
+                var figure = (Figure)pool!.Create();
+                Scenario.FaceMiddle(figure, p);
+                Node_Position.SetPosition(figure, p, 0, z);
+                game.Step(); // the colliders take their places
+                var parts = new List<Shape>();
+                figure.GameObject.GetComponentsInChildren(parts);
+                for (float x = -4.4f; x <= 4.41f; x += 0.2f)
+                {
+                    // What the vision, a ball wide, meets first in this lane.
+                    Shape? seen = null;
+                    foreach (Shape s in parts)
+                    {
+                        var b = s.GameObject.GetComponent<Rollvane.Engine.Rendering.MeshRenderer>()!.WorldBounds;
+                        if (b.Max.X < x - 0.5f || b.Min.X > x + 0.5f) continue;
+                        if (seen is null || s.Transform.Position.Z < seen.Transform.Position.Z) seen = s;
+                    }
+                    if (seen is null) continue;
+                    var bot = (Torvik.Application.Entities.Bot)c.elements.bot.Create();
+                    Node_Position.SetPosition(bot, x, 0.5, z - 20);
+                    bot.SetVisionSize(30);
+                    Vector3 at = seen.Transform.Position;
+                    bot.UpdateLogic(at.X, at.Y, at.Z, seen);
+                    if (!bot.GetTween(Torvik.Application.Entities.Bot.Move).IsPlaying) trapped.Add($"{figure.GameObject.Name} at {p}, lane {x:0.0}");
+                    bot.Destroy(true);
+                }
+                figure.Destroy(true);
+                z += 40;
+            }
+        Assert.True(trapped.Count == 0, string.Join("; ", trapped));
+    }
+
     [Fact]
     public void The_first_race_starts_on_a_grid_of_nineteen_opponents()
     {
