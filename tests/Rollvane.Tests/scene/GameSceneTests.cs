@@ -124,4 +124,36 @@ public class GameSceneTests : IDisposable
         Assert.Equal((3, 59, 5720), (again.Controller.race.GetTrack(), again.Controller.race.GetCount(), again.Controller.race.GetTrackDistance()));
         Assert.Equal("7", again.Parts.Interface.CoinText.Text);
     }
+
+    /// <summary>
+    /// Every tuning value comes from the scene: a component made without the scene's values has none of
+    /// its own that could disagree (each number is 0 or the scene's).
+    /// </summary>
+    [Fact]
+    public void Tuning_values_are_set_in_the_scene_only()
+    {
+        Controller c = game.Controller;
+        var tuned = new List<Rollvane.Engine.Scene.Component>
+        {
+            c.character, c.generator, c.environment, c.curvature, c.control,
+            c.elements.bot.GetReference().GetComponent<Torvik.Application.Entities.Bot>()!,
+            c.elements.dust.GetReference().GetComponent<Torvik.Application.Entities.Dust>()!,
+        };
+        c.generator.GameObject.GetComponentsInChildren(tuned);
+        int values = 0;
+        var disagree = new List<string>();
+        foreach (Rollvane.Engine.Scene.Component scene in tuned)
+        {
+            object fresh = Activator.CreateInstance(scene.GetType())!;
+            foreach (var field in scene.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            {
+                if (field.FieldType != typeof(float) && field.FieldType != typeof(int)) continue;
+                double own = System.Convert.ToDouble(field.GetValue(fresh)), set = System.Convert.ToDouble(field.GetValue(scene));
+                if (set != 0) values++;
+                if (own != 0 && own != set) disagree.Add($"{scene.GetType().Name}.{field.Name}: {own} in the class, {set} in the scene");
+            }
+        }
+        Assert.True(values > 40, $"only {values} tuning values found");
+        Assert.True(disagree.Count == 0, string.Join("; ", disagree));
+    }
 }

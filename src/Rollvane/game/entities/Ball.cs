@@ -21,12 +21,12 @@ public class Ball : Element
 
     public readonly Audio audio = new();
 
-    public float minSpeed = 20f;
-    public float maxSpeed = 35f;
-    public float minBoost = 10f;
-    public float maxBoost = 15f;
-    public float increaseSpeed = 0.3f;
-    public float decreaseBoost = 5f;
+    public float minSpeed;
+    public float maxSpeed;
+    public float minBoost;
+    public float maxBoost;
+    public float increaseSpeed;
+    public float decreaseBoost;
 
     public BallTrail? trail;
     public BallInfo? info;

@@ -13,7 +13,7 @@ public class Generator : Entity
     const int MaxPasses = 100_000;
 
     /// <summary>The horizon ahead of the main camera; also where balls running ahead are removed.</summary>
-    public float distance = 150f;
+    public float distance;
 
     public virtual void OnMenu()
     {

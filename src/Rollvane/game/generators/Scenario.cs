@@ -12,8 +12,8 @@ public class Scenario : Components
     public const double FirstStart = 200;
 
     public Scenarious scenarious = null!;
-    public int distanceMin = 150;
-    public int distanceMax = 300;
+    public int distanceMin;
+    public int distanceMax;
     /// <summary>Length still to lay out in the current run.</summary>
     public double distance;
 
