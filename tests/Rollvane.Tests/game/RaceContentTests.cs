@@ -75,6 +75,35 @@ public class RaceContentTests
     }
 
     /// <summary>
+    /// Rolling from segment to segment the ball touches the next before it leaves the last: it counts as
+    /// on the track all the way (a loss there leaves its stains), and off it only when it is in the air.
+    /// </summary>
+    [Fact]
+    public void A_ball_rolling_across_the_seams_of_the_track_stays_on_it()
+    {
+        using var game = new GameHarness(seed: 3);
+        game.KeepOnlyTrack();
+        Character ball = game.Controller.character;
+        int resting = 0, off = 0;
+        game.AfterFrame = () =>
+        {
+            if (game.Controller.state != Controller.State.GAME || !ball.states.create) return;
+            if (System.Math.Abs(ball.Transform.Position.Y - 0.5f) > 0.03f || System.Math.Abs(Node_Physics.GetVelocityY(ball)) > 0.05f) return;
+            resting++;
+            if (!ball.plane) off++;
+        };
+
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        game.Step(60 * 30);
+
+        Assert.Equal(Controller.State.GAME, game.Controller.state);
+        Assert.True(resting > 600, $"only {resting} frames on the ground");
+        Assert.Equal(0, off);
+    }
+
+    /// <summary>
     /// The edge scenario stands its figures at ±4, turned toward the middle on the right. An opponent in
     /// any lane a figure blocks, sighting the part in front of it, finds a clear lane with its scan on
     /// either side (an inner part standing nearer than the one sighted ends the scan on that side).

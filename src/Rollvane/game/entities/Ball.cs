@@ -37,6 +37,8 @@ public class Ball : Element
     public bool trampoline;
     public bool collisionWithTrampoline;
 
+    /// <summary>The track segments being touched: rolling across a seam touches the next before it leaves the last.</summary>
+    readonly List<Collider> grounds = new(4);
     /// <summary>The ramp's slope being touched, or none.</summary>
     Collider? ramp;
     /// <summary>Sideways position locked: the ball rides the slope and is held straight on it.</summary>
@@ -48,7 +50,8 @@ public class Ball : Element
         boost = 0;
         trampoline = false;
         collisionWithTrampoline = false;
-        // A ball taken off a ramp by its destruction never heard the contact end.
+        // A ball taken off a ramp or the track by its destruction never heard those contacts end.
+        grounds.Clear();
         ramp = null;
         Hold(false);
     }
@@ -113,6 +116,7 @@ public class Ball : Element
     {
         base.PhysicsStep();
         FollowRamp();
+        ForgetGroundsGone();
         if (controller.state != Controller.State.GAME) return;
         CheckPosition();
         UpdateVelocity();
@@ -225,6 +229,15 @@ public class Ball : Element
         else Hold(Over(ramp));
     }
 
+    /// <summary>A segment taken away under the ball (cleared with its pool) ends its contact without a word.</summary>
+    void ForgetGroundsGone()
+    {
+        int before = grounds.Count;
+        for (int i = grounds.Count - 1; i >= 0; i--)
+            if (!grounds[i].GameObject.ActiveInHierarchy) grounds.RemoveAt(i);
+        if (grounds.Count != before) plane = grounds.Count > 0;
+    }
+
     /// <summary>Whether the ball's centre is within the slope's width.</summary>
     bool Over(Collider? slope)
     {
@@ -244,15 +257,18 @@ public class Ball : Element
     public override void OnCollisionEnterWithPlane(in Contact collision)
     {
         base.OnCollisionEnterWithPlane(collision);
+        if (collision.Other is { } ground && !grounds.Contains(ground)) grounds.Add(ground);
         plane = true;
         trampoline = false;
         CreateTrail();
     }
 
+    /// <summary>Off the track only once no segment is touched any more.</summary>
     public override void OnCollisionExitWithPlane(in Contact collision)
     {
         base.OnCollisionExitWithPlane(collision);
-        plane = false;
+        if (collision.Other is { } ground) grounds.Remove(ground);
+        plane = grounds.Count > 0;
     }
 
     public override void OnDestroy()
