@@ -26,6 +26,63 @@ public class BallTests : IDisposable
         return ball;
     }
 
+    /// <summary>
+    /// Only the race moves the balls: in GAME a ball below -10 (fallen off the track) or more than the
+    /// horizon ahead of the camera (ahead of the laid track) is destroyed and the speed ramps up; in any
+    /// other state nothing of that happens.
+    /// </summary>
+    [Theory]
+    [InlineData(Controller.State.GAME, -10.01f, 60f, true)]
+    [InlineData(Controller.State.GAME, -9.99f, 60f, false)]
+    [InlineData(Controller.State.GAME, 0.5f, 120.01f, true)]
+    [InlineData(Controller.State.GAME, 0.5f, 120f, false)]
+    [InlineData(Controller.State.MENU, -20f, 60f, false)]
+    [InlineData(Controller.State.NONE, 0.5f, 200f, false)]
+    [InlineData(Controller.State.FINISH, -20f, 200f, false)]
+    [InlineData(Controller.State.REVIVE, -20f, 60f, false)]
+    public void Balls_are_removed_and_pushed_only_during_the_race(Controller.State state, float y, float z, bool destroyed)
+    {
+        scene.controller.state = state;
+        Ball ball = MakeBall(20, new Vector3(0, y, z));
+        scene.Frame(3);
+        Assert.Equal(destroyed, !ball.states.create);
+        Assert.Equal(state == Controller.State.GAME, ball.speed > 20);
+    }
+
+    /// <summary>Thrown up by a ramp, a ball is pulled down by 20 times its speed, boost included, until it falls.</summary>
+    [Theory]
+    [InlineData(true, 5f, 5f - 20 * 25 * 0.02f)]
+    [InlineData(true, 0f, 0f)]
+    [InlineData(true, -1f, -1f)]
+    [InlineData(false, 5f, 5f)]
+    public void After_a_ramp_the_ball_comes_down_sooner_the_faster_it_goes(bool trampoline, float up, float after)
+    {
+        Ball ball = MakeBall(20, new Vector3(0, 3, 10));
+        ball.boost = 5;
+        scene.Frame(); // into the simulation
+        ball.trampoline = trampoline;
+        Node_Physics.SetVelocity(ball, 0, up, 30);
+
+        ball.UpdateVelocity();
+
+        Assert.Equal(after, Node_Physics.GetVelocityY(ball), 3);
+        Assert.Equal(30f, Node_Physics.GetVelocityZ(ball), 3);
+    }
+
+    /// <summary>A ball leans about the forward axis by -30 degrees per unit it is off the middle.</summary>
+    [Theory]
+    [InlineData(1f, -30f)]
+    [InlineData(-0.5f, 15f)]
+    [InlineData(4.5f, -135f)]
+    [InlineData(0f, 0f)]
+    public void A_ball_leans_with_its_sideways_offset(float x, float roll)
+    {
+        Ball ball = MakeBall(20, new Vector3(x, 0.5f, 10));
+        scene.Frame();
+        Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, ball.Transform.LocalRotation)) > 0.99999f, $"{ball.Transform.LocalEulerAngles}");
+    }
+
     [Theory]
     [InlineData(20, 20, false)]
     [InlineData(20, 19.5, true)]

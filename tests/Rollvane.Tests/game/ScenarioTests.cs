@@ -27,7 +27,6 @@ public class ScenarioTests
     public void A_coin_line_of_thirty_places_three_coins_and_ends()
     {
         var line = new Scenario1 { distanceMin = 30, distanceMax = 30 };
-        var next = new Scenario1 { distanceMin = 30, distanceMax = 30, active = false };
         Scenarious driver = track.Driver(("component.scenario.1", line));
 
         driver.Reset();
@@ -39,9 +38,10 @@ public class ScenarioTests
         var coins = Created(track.controller.elements.coin.elements);
         Assert.Equal([200f, 210f, 220f], coins.ConvertAll(c => c.Transform.Position.Z));
         Assert.All(coins, c => Assert.Equal(x, c.Transform.Position.X));
-        // The run ended on its third step: the next one starts 50 after that step began.
+        // The run ended on its third step: the next one (the same, in a cycle of one) starts 50 after that step began.
+        Assert.Same(line, driver.scenario);
         Assert.Equal(220 + 50, line.position);
-        Assert.False(next.active);
+        Assert.Equal(30, line.distance);
     }
 
     [Fact]
@@ -196,6 +196,12 @@ public class ScenarioTests
         Assert.Same(after, driver.scenario);
     }
 
+    /// <summary>
+    /// A sliding figure sweeps between -4 and 4, a second a leg, back and forth for as long as it stands.
+    /// Each leg flips the direction flag that opponents read: on the way out the flag is true exactly while
+    /// the figure heads left, and the flips go on leg after leg (on the way back they replay as the tween
+    /// engine runs callbacks backwards).
+    /// </summary>
     [Fact]
     public void A_sliding_figure_flips_its_direction_at_every_leg()
     {
@@ -211,12 +217,27 @@ public class ScenarioTests
         driver.Reset();
         driver.Create();
         var figure = (Figure)Created(pool)[0];
-        bool start = figure.animationDirection;
         Assert.True(figure.GetTween(Scenario4.Animation).IsPlaying);
 
-        track.Frame(); // the first leg's flip runs as the sequence starts
-
-        Assert.NotEqual(start, figure.animationDirection);
-        Assert.Equal(1, figure.index);
+        float last = figure.Transform.Position.X, min = last, max = last;
+        bool flag = figure.animationDirection;
+        int checkedFrames = 0, laterFlips = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            track.Frame();
+            float x = figure.Transform.Position.X, dx = x - last;
+            last = x;
+            (min, max) = (MathF.Min(min, x), MathF.Max(max, x));
+            if (i >= 120 && figure.animationDirection != flag) laterFlips++;
+            flag = figure.animationDirection;
+            // The way out, away from the turns where it barely moves.
+            if (i >= 117 || MathF.Abs(dx) < 0.02f) continue;
+            checkedFrames++;
+            Assert.True(figure.animationDirection == dx < 0, $"frame {i}: moving {dx} with the flag {figure.animationDirection}");
+        }
+        Assert.True(checkedFrames > 80);
+        Assert.InRange(laterFlips, 3, 5);
+        Assert.Equal((-4f, 4f), (MathF.Round(min, 1), MathF.Round(max, 1)));
+        Assert.True(figure.GetTween(Scenario4.Animation).IsPlaying);
     }
 }

@@ -16,6 +16,9 @@ public class RaceTests
     public void An_autoplayed_first_race_ends_in_the_finish_with_its_result_and_coins_kept()
     {
         using var game = new GameHarness(seed: 11, autoplay: true);
+        // Coins from before the race: the result counts only those of the race, the balance keeps both.
+        game.Preferences.SetInt(Counter.CurrencyKey, 50);
+        game.Controller.counter.Reset();
         Controller controller = game.Controller;
         float cameraZ = 0f;
         bool cameraWentBack = false;
@@ -53,8 +56,9 @@ public class RaceTests
         }
         else Assert.Equal(-1, noneAt);
         int coins = controller.counter.values.currency;
-        Assert.Equal(result.Coins, coins);
-        Assert.Equal(coins, game.Preferences.GetInt("counter.values.currency"));
+        Assert.True(result.Coins > 0, "the pilot took no coin");
+        Assert.Equal(50 + result.Coins, coins);
+        Assert.Equal(coins, game.Preferences.GetInt(Counter.CurrencyKey));
 
         // The pilot moves on to the next race, and a fresh start finds the coins.
         Assert.True(game.RunUntil(Controller.State.MENU, 240));
@@ -80,7 +84,8 @@ public class RaceTests
         Assert.Equal(Controller.State.MENU, game.Controller.p);
         Assert.True(game.RunUntil(Controller.State.FINISH, 62));
         Assert.Equal(Controller.State.NONE, game.Controller.p);
-        Assert.Equal(new RaceResult(1, game.Controller.character.GetRacePosition(), true, 19, 0), Assert.Single(game.Results.Results));
+        // Alone on a bare track: every opponent is still to come, so the player is last of 20.
+        Assert.Equal(new RaceResult(1, 20, true, 19, 0), Assert.Single(game.Results.Results));
     }
 
     /// <summary>A bare track, the race started, the ball carried to just before the line.</summary>
