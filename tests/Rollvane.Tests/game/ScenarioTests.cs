@@ -44,13 +44,28 @@ public class ScenarioTests
         Assert.Equal(30, line.distance);
     }
 
-    [Fact]
-    public void The_next_scenario_starts_fifty_after_the_last_step_of_the_previous()
+    public static TheoryData<string> FigureScenarios() => ["2", "3", "4", "5"];
+
+    static FigureScenario Make(string kind) => kind switch
     {
-        var figures = new Scenario2 { distanceMin = 25, distanceMax = 25 };
+        "2" => new Scenario2 { distanceMin = 25, distanceMax = 25 },
+        "3" => new Scenario3 { distanceMin = 25, distanceMax = 25 },
+        "4" => new Scenario4 { distanceMin = 25, distanceMax = 25 },
+        _ => new Scenario5 { distanceMin = 25, distanceMax = 25 },
+    };
+
+    /// <summary>
+    /// Every figure stretch with 25 to lay and a figure keeping 5 free places it and hands over
+    /// (25 - 10 - 20 &lt; 0); the next stretch starts 50 after that step's start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FigureScenarios))]
+    public void The_next_scenario_starts_fifty_after_the_last_step_of_the_previous(string kind)
+    {
+        FigureScenario figures = Make(kind);
         figures.elements.Add(FigurePool(5));
         var coins = new Scenario1 { distanceMin = 100, distanceMax = 100 };
-        Scenarious driver = track.Driver(("component.scenario.2", figures), ("component.scenario.1", coins));
+        Scenarious driver = track.Driver(("component.scenario." + kind, figures), ("component.scenario.1", coins));
         track.controller.state = Controller.State.GAME;
         driver.scenarious.Add(figures); // the cycle's running scenario
         driver.scenarious.Add(coins);
@@ -83,9 +98,16 @@ public class ScenarioTests
             runs.Add(driver.scenario!);
         }
 
+        var orders = new HashSet<string>();
         for (int cycle = 0; cycle < 10; cycle++)
-            Assert.Equal(3, runs.GetRange(cycle * 3, 3).Distinct().Count());
+        {
+            var order = runs.GetRange(cycle * 3, 3);
+            Assert.Equal(3, order.Distinct().Count());
+            orders.Add(string.Join(",", order.ConvertAll(s => s.GameObject.Name)));
+        }
         Assert.DoesNotContain(off, runs);
+        // Shuffled anew every cycle: not always the same order.
+        Assert.True(orders.Count > 2, $"only {orders.Count} orders in 10 cycles");
     }
 
     [Fact]

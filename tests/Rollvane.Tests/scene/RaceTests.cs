@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rollvane.Engine.Rendering;
 using Rollvane.Testing;
 using Torvik;
 using Torvik.Application;
@@ -139,5 +141,45 @@ public class RaceTests
         Assert.Equal([Controller.State.REVIVE], states);
         Assert.Empty(game.Results.Results);
         Assert.False(controller.character.finished);
+    }
+
+    /// <summary>
+    /// A ball lost on the track bursts (a ring and twenty fragments that go within 0.3 s) and leaves 21
+    /// opaque black stains lying flat on the ground round where it was: one of twice the size of the others.
+    /// </summary>
+    [Fact]
+    public void A_ball_lost_on_the_track_leaves_black_stains_flat_under_it()
+    {
+        using var game = new GameHarness(seed: 6);
+        game.KeepOnlyTrack();
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        game.Step(90);
+        Character ball = game.Controller.character;
+        Assert.True(ball.plane);
+        Vector3 at = ball.Transform.Position;
+
+        ball.Destroy(true);
+        game.Step(30);
+
+        Elements e = game.Controller.elements;
+        Assert.Equal(0, e.ball.destroyDecoration1.Count());
+        var stains = e.ball.destroyDecoration2.GetElements().FindAll(n => n.states.create);
+        Assert.Equal(21, stains.Count);
+        var scales = new List<float>();
+        foreach (Node stain in stains)
+        {
+            Vector3 p = stain.Transform.Position;
+            Assert.Equal(0.05f, p.Y, 4);
+            Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)), 0f, 1.5f * 1.5f);
+            Assert.Equal(new Color(0, 0, 0, 1), stain.GameObject.GetComponent<MeshRenderer>()!.Material!.Color);
+            Assert.Equal(270f, stain.Transform.LocalEulerAngles.X, 2);
+            scales.Add(stain.Transform.LocalScale.X);
+        }
+        scales.Sort();
+        Assert.InRange(scales[0], 0.8f, 1.5f);
+        Assert.Equal(scales[0], scales[19]);
+        Assert.Equal(2 * scales[0], scales[20], 4);
     }
 }
