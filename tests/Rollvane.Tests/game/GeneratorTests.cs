@@ -115,4 +115,48 @@ public class GeneratorTests
             Assert.Equal(new Vector3(i % 2 == 0 ? 1.5f : -1.5f, 0.5f, 15 + 5 * i), grid[i]);
         Assert.True(bots.direction is false);
     }
+
+    /// <summary>Has work for ever and places something each time, but never moves on.</summary>
+    sealed class Stuck : Torvik.Application.Generators.Components
+    {
+        public int made;
+        public override bool State() => true;
+        public override void Create() => made++;
+    }
+
+    /// <summary>Ten steps of 10 to lay.</summary>
+    sealed class Steady : Torvik.Application.Generators.Components
+    {
+        public override bool State() => position < 100;
+        public override void Create()
+        {
+            if (State()) position += 10;
+        }
+    }
+
+    /// <summary>
+    /// A frame's passes go on while a component moves forward: one that keeps answering that it has work
+    /// without moving (a figure list with a hole, a cursor sent back) is asked again only as long as the
+    /// others work, and the frame ends.
+    /// </summary>
+    [Fact]
+    public void A_component_that_cannot_advance_does_not_hold_the_frame()
+    {
+        Generator generator = track.controller.generator;
+        var stuck = new Stuck();
+        var steady = new Steady();
+        foreach (var (name, c) in new (string, Torvik.Application.Generators.Components)[] { ("stuck", stuck), ("steady", steady) })
+        {
+            var o = new Rollvane.Engine.Scene.GameObject(name);
+            o.AddComponent(c);
+            o.SetParent(generator.GameObject);
+        }
+
+        generator.UpdateComponents();
+
+        Assert.Equal(100, steady.position);
+        Assert.Equal(10, stuck.made); // once a pass, while the other had work
+        generator.UpdateComponents();
+        Assert.Equal(11, stuck.made); // and once a frame after that
+    }
 }

@@ -20,8 +20,8 @@ public class RaceContentTests
     }
 
     /// <summary>
-    /// A step that finds no figure draws again within the same frame, so a list with a hole at some
-    /// lateral position would hang it: every list must offer a figure for all of [-2, 2] and for ±4.
+    /// A step that finds no figure places nothing and draws again later, so a list with a hole at some
+    /// lateral position would skew where figures stand: every list offers a figure for all of [-2, 2] and ±4.
     /// </summary>
     [Fact]
     public void Every_figure_list_offers_a_figure_for_every_position_a_scenario_draws()
