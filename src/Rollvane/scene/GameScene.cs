@@ -20,8 +20,12 @@ public static class GameScene
     public const float Saturation = 0.5f;
     public const float Value = 0.8f;
 
-    /// <summary>Horizon of the generated content; must stay above the 120 up to which opponents are placed.</summary>
-    public const float Horizon = 150f;
+    /// <summary>
+    /// Horizon of the generated content, where balls running ahead are taken out: the 120 up to which
+    /// planes and opponents are laid. Less would remove opponents as they are placed; more would keep
+    /// leaders beyond the last plane, where they drop.
+    /// </summary>
+    public const float Horizon = 120f;
 
     /// <summary>Seconds without a boost pad after which the boost sound starts again at its own pitch.</summary>
     public const double BoostRampPause = 1.0;

@@ -28,7 +28,7 @@ public sealed class RaceResults
     public RaceResult Current()
     {
         Character player = controller.character;
-        bool finished = player.states.create;
+        bool finished = player.states.create || player.finished;
         return new RaceResult(controller.race.GetTrack(), player.GetRacePosition(), finished,
             controller.race.GetCount(), controller.counter.values.currency - coinsAtMenu);
     }

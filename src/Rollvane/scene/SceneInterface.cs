@@ -35,7 +35,22 @@ public sealed class SceneInterface
         // The steering is both the input surface's listener and a node of the game.
         var input = new GameObject("Control");
         input.AddComponent(new InputSurface());
-        Control = input.AddComponent(new Control { controller = controller, autocreate = true });
+        // A finger's 60 px is a unit of steering, reached in 5 frames; the camera leans with the ball,
+        // 0.4 of its x and 1.5 degrees a unit, at 2.2 above the track.
+        Control = input.AddComponent(new Control
+        {
+            controller = controller,
+            autocreate = true,
+            scale = 60f,
+            factor = 5f,
+            cameraPositionRangeMinX = -2f,
+            cameraPositionRangeMaxX = 2f,
+            cameraPositionRangeMinY = 1.5f,
+            cameraPositionRangeMaxY = 4f,
+            cameraRotationFactor = 1.5f,
+            cameraPositionFactorX = 0.4f,
+            cameraPositionFactorY = 2.2f,
+        });
         input.AddComponent(new ScreenStandIn { controller = controller });
         input.SetParent(root);
     }

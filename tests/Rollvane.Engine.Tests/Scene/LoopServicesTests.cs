@@ -25,6 +25,38 @@ public class LoopServicesTests
         Assert.InRange(banner.shown[0], 0.05, 0.07);
     }
 
+    sealed class Ordered(List<string> log) : Component
+    {
+        protected internal override void Wake() => RegisterNamedAction("Call", () => log.Add("delayed call"));
+        protected internal override void FrameUpdate() => log.Add("frame update");
+    }
+
+    /// <summary>
+    /// Within a frame: the frame updates, then the delayed calls that are due, then the tweens, so a
+    /// call and a tween callback due in the same frame run in that order, each once.
+    /// </summary>
+    [Fact]
+    public void A_frame_runs_updates_then_delayed_calls_then_tweens()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var ordered = new GameObject("ordered").AddComponent(new Ordered(log));
+        world.AddRoot(ordered.GameObject);
+        world.RunFrame(0.02f);
+        ordered.Invoke("Call", 0.03f);
+        world.Tweens.Sequence().AppendInterval(0.03f).AppendCallback(() => log.Add("tween callback"));
+        log.Clear();
+
+        world.RunFrame(0.02f);
+        Assert.Equal(["frame update"], log);
+        log.Clear();
+        world.RunFrame(0.02f);
+        Assert.Equal(["frame update", "delayed call", "tween callback"], log);
+        log.Clear();
+        world.RunFrame(0.02f);
+        Assert.Equal(["frame update"], log);
+    }
+
     [Fact]
     public void Host_messages_wait_for_the_next_frame_and_reach_their_receiver()
     {

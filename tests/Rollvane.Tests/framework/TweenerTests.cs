@@ -74,6 +74,35 @@ public class TweenerTests
         Assert.Equal(new Vector3(0, 3, 0), a.Transform.LocalPosition);
     }
 
+    /// <summary>A node that runs a sequence for every coin or every race keeps only those still playing.</summary>
+    [Fact]
+    public void Finished_sequences_do_not_pile_up_on_a_node()
+    {
+        Probe n = NewNode();
+        Probe other = NewNode();
+        for (int i = 0; i < 1000; i++)
+        {
+            n.Sequence(Tweener_Delay.Delay(n, 0.01), Tweener_Misc.Name(n, "pop"));
+            Run(0.02);
+            Assert.InRange(n.sequences.Count, 1, 2);
+        }
+        Assert.False(n.GetTween("pop").IsPlaying);
+
+        // A long one among short ones: still found, and still stopped by name.
+        n.Sequence(Tweener_Delay.Delay(n, 5), Tweener_Misc.Name(n, "long"));
+        other.Sequence(Tweener_Delay.Delay(other, 5), Tweener_Misc.Name(other, "long"));
+        for (int i = 0; i < 50; i++)
+        {
+            n.Sequence(Tweener_Delay.Delay(n, 0.01), Tweener_Misc.Name(n, "pop"));
+            Run(0.02);
+        }
+        Assert.True(n.GetTween("long").IsPlaying);
+        Assert.InRange(n.sequences.Count, 2, 3);
+        n.StopTween("long");
+        Assert.Empty(n.sequences);
+        Assert.False(other.GetTween("long").IsPlaying);
+    }
+
     [Fact]
     public void Concurrent_move_bys_add_up()
     {

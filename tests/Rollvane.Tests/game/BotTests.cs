@@ -41,11 +41,20 @@ public class BotTests
         Bot bot = track.PlaceBot(botX, 10);
 
         bot.OnTriggerEnterWithShape(TriggerOf(ShapeOf(figure)), ShapeOf(figure));
+        var move = bot.GetTween(Bot.Move);
+        // Sightings during the dodge draw the target again: every draw is one of the candidates, and all of them come up.
+        var targets = new HashSet<float> { bot.X2 };
+        for (int i = 0; i < 60; i++)
+        {
+            bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+            targets.Add(bot.X2);
+        }
 
-        Assert.InRange(bot.X2, min - 0.001f, max + 0.001f);
+        Assert.All(targets, x => Assert.InRange(x, min - 0.001f, max + 0.001f));
+        Assert.Contains(targets, x => System.Math.Abs(x - min) < 0.21f);
+        Assert.Contains(targets, x => System.Math.Abs(x - max) < 0.21f);
         Assert.Equal(botX, bot.X1);
         Assert.Contains(bot.X2, bot.LE);
-        var move = bot.GetTween(Bot.Move);
         Assert.True(move.IsPlaying);
         Assert.Equal((25 - 10 - 1.5f) / 20f * share, move.Duration, 3);
         Assert.False(bot.vision!.Enabled);
@@ -155,5 +164,85 @@ public class BotTests
         Assert.True(bot.wait);
         Assert.InRange(bot.speed, 20, 50);
         Assert.Equal(1, track.controller.race.GetCreate());
+    }
+
+    /// <summary>An opponent keeps its forward speed up while it races, whatever pushes it sideways or up; past the line it is let go.</summary>
+    [Theory]
+    [InlineData(100f, 5f, 25f)]
+    [InlineData(100f, 40f, 40f)]    // faster than its speed: kept
+    [InlineData(2520f, 5f, 5f)]     // at the finish distance
+    public void An_opponent_pushes_itself_forward_until_the_finish(float z, float vz, float expected)
+    {
+        Bot bot = track.PlaceBot(1, z);
+        track.Frame();
+        bot.speed = 20;
+        bot.boost = 5;
+        Node_Physics.SetVelocity(bot, 2, 1, vz);
+
+        bot.UpdateVelocity();
+
+        Assert.Equal(new Vector3(2, 1, expected), Node_Physics.GetVelocity(bot));
+    }
+
+    /// <summary>
+    /// During the race the vision grows by 0.6 times the speed a second, up to 30; not while a dodge runs,
+    /// nor outside the race.
+    /// </summary>
+    [Theory]
+    [InlineData(Controller.State.GAME, false, 6f)]
+    [InlineData(Controller.State.GAME, true, 0f)]
+    [InlineData(Controller.State.FINISH, false, 0f)]
+    public void The_vision_grows_with_the_speed_during_the_race(Controller.State state, bool dodging, float grown)
+    {
+        Bot bot = track.PlaceBot(1, 10);
+        bot.SetVisionSize(-bot.GetVisionSize());
+        bot.speed = 20;
+        track.controller.state = state;
+        if (dodging)
+        {
+            bot.UpdateLogic(0, 0, 200, ShapeOf(track.PlaceFigure(Figures(1), 0, 200)));
+            Assert.True(bot.GetTween(Bot.Move).IsPlaying);
+        }
+        track.player.Create(true);
+        Node_Position.SetPosition(track.player, 0, 0.5, 10);
+
+        for (int i = 0; i < 30; i++) track.Frame(); // half a second
+        Assert.Equal(!dodging, bot.vision!.Enabled);
+        Assert.InRange(bot.GetVisionSize(), grown - 0.2f, grown + 0.2f);
+        Assert.Equal(new Vector3(0, 0, bot.GetVisionSize() / 2), bot.vision!.Center);
+
+        if (grown == 0) return;
+        for (int i = 0; i < 600; i++) track.Frame();
+        Assert.Equal(30f, bot.GetVisionSize());
+    }
+
+    /// <summary>After a dodge the opponent drifts toward a random lane, never past the track's edges.</summary>
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(0f)]
+    [InlineData(3.5f)]
+    public void After_a_dodge_the_drift_stays_on_the_track(float botX)
+    {
+        track.controller.state = Controller.State.GAME;
+        track.player.Create(true);
+        Node_Position.SetPosition(track.player, 0, 0.5, 10);
+        float least = float.MaxValue, most = float.MinValue;
+        for (int round = 0; round < 12; round++)
+        {
+            Bot bot = track.PlaceBot(botX, 10);
+            bot.wait = false;
+            bot.speed = 20;
+            float obstacle = botX > 0 ? botX - 2 : botX + 2;
+            bot.UpdateLogic(obstacle, 0, 40, ShapeOf(track.PlaceFigure(Figures(1), obstacle, 40)));
+            for (int i = 0; i < 60 * 10; i++)
+            {
+                track.Frame();
+                float x = bot.Transform.Position.X;
+                (least, most) = (MathF.Min(least, x), MathF.Max(most, x));
+            }
+            bot.Destroy(false);
+        }
+        Assert.InRange(least, -4.5f - 1e-3f, 4.5f);
+        Assert.InRange(most, -4.5f, 4.5f + 1e-3f);
     }
 }

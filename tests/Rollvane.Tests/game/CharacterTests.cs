@@ -96,17 +96,67 @@ public class CharacterTests : IDisposable
         Assert.Equal(1, scene.counter.values.currency);
     }
 
+    /// <summary>The markers move the rig to their height and turn it straight again, each within half a second.</summary>
     [Theory]
-    [InlineData(Event.Type.SCENARIO_5_START, -1.2f)]
-    [InlineData(Event.Type.SCENARIO_5_FINISH, 0f)]
-    [InlineData(Event.Type.SCENARIO_1_START, 0.3f)]
-    [InlineData(Event.Type.NONE, 0.3f)]
-    public void Only_the_lowered_camera_markers_move_the_rig(Event.Type type, float y)
+    [InlineData(Event.Type.SCENARIO_5_START, -1.2f, true)]
+    [InlineData(Event.Type.SCENARIO_5_FINISH, 0f, true)]
+    [InlineData(Event.Type.SCENARIO_1_START, 0.3f, false)]
+    [InlineData(Event.Type.NONE, 0.3f, false)]
+    public void Only_the_lowered_camera_markers_move_the_rig(Event.Type type, float y, bool straightened)
     {
-        Node_Position.SetPosition(scene.rig, 0, 0.3, 0);
+        Node_Position.SetPosition(scene.rig, 0.4, 0.3, 0);
+        Quaternion tilted = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
+        scene.rig.Transform.LocalRotation = tilted;
         ball.OnTriggerEnterWithEvent(null!, new Event { type = type });
-        scene.Frame(40);
-        Assert.Equal(y, scene.rig.Transform.LocalPosition.Y, 3);
+        scene.Frame(35);
+        Vector3 at = scene.rig.Transform.LocalPosition;
+        Assert.Equal((straightened ? 0f : 0.4f, y), (at.X, MathF.Round(at.Y, 3)));
+        Quaternion expected = straightened ? Quaternion.Identity : tilted;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, scene.rig.Transform.LocalRotation)) > 0.99999f);
+    }
+
+    /// <summary>
+    /// The player's ball is pushed forward at its speed at least, never slowed by the push, and never
+    /// drifts sideways: only the steering moves it across.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 1f, 5f, 1f, 25f, false)]
+    [InlineData(-2f, -4f, 40f, -4f, 40f, false)]   // faster than its speed (shoved, downhill): kept
+    [InlineData(0f, 0f, 0f, 0f, 25f, false)]
+    [InlineData(0f, 12f, 0f, 12f - 20 * 25 * 0.02f, 25f, true)]   // thrown up by a ramp: pulled down too
+    public void The_race_pushes_the_ball_forward_and_cancels_its_sideways_drift(float vx, float vy, float vz, float y, float z, bool ramp)
+    {
+        ball.GameObject.AddComponent(new Rollvane.Engine.Physics.RigidBody { UseGravity = false });
+        ball.Init();
+        scene.Frame();
+        ball.speed = 20;
+        ball.boost = 5;
+        ball.trampoline = ramp;
+        Node_Physics.SetVelocity(ball, vx, vy, vz);
+
+        ball.UpdateVelocity();
+
+        Vector3 v = Node_Physics.GetVelocity(ball);
+        Assert.Equal((0f, y, z), (v.X, MathF.Round(v.Y, 3), v.Z));
+    }
+
+    /// <summary>During the race the ball spins forward by a fifth of its speed in degrees every frame; else it holds still.</summary>
+    [Theory]
+    [InlineData(Controller.State.GAME, 30f)]
+    [InlineData(Controller.State.NONE, 0f)]
+    [InlineData(Controller.State.FINISH, 0f)]
+    public void The_players_ball_spins_forward_only_in_the_race(Controller.State state, float degrees)
+    {
+        ball.speed = 20;
+        ball.boost = 5;
+        Quaternion start = ball.Transform.LocalRotation;
+        scene.controller.state = state;
+        scene.Frame(6);
+        Quaternion turn = Quaternion.Conjugate(start) * ball.Transform.LocalRotation;
+        float angle = 2 * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W))) * 180 / MathF.PI;
+        Assert.InRange(angle, degrees - 0.5f, degrees + 0.5f);
+        // About its own x axis: forward.
+        if (degrees > 0) Assert.True(MathF.Abs(turn.X) > 0.99f * MathF.Sqrt(1 - turn.W * turn.W));
     }
 
     [Fact]

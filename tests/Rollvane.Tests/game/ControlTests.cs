@@ -79,6 +79,10 @@ public class ControlTests : IDisposable
         input.OnPointerDrag(At(middle - 120, 600));
         scene.Frame();
         Assert.Equal(-2f, BallX, 4);
+        // The glide is over: the ball stays there.
+        Assert.False(scene.control.state);
+        scene.Frame(5);
+        Assert.Equal(-2f, BallX, 4);
     }
 
     [Fact]
@@ -111,6 +115,21 @@ public class ControlTests : IDisposable
         input.OnPointerDrag(At(40 + 30, 600));
         scene.Frame(5);
         Assert.Equal(1.5f, BallX, 4);
+    }
+
+    /// <summary>While steering, the camera rises by half the ball's height above rest, within its range.</summary>
+    [Theory]
+    [InlineData(0.5f, 2.2f)]
+    [InlineData(2.5f, 3.2f)]
+    [InlineData(6f, 4f)]     // thrown high by a ramp: the top of the range
+    [InlineData(-3f, 1.5f)]  // falling off: the bottom of it
+    public void The_camera_height_follows_the_balls_height(float ballY, float cameraY)
+    {
+        scene.controller.state = Controller.State.GAME;
+        Node_Position.SetPosition(scene.character, 0, ballY, 10);
+        input.OnPointerDrag(At(middle, 600));
+        scene.Frame();
+        Assert.Equal(cameraY, scene.camera.Transform.LocalPosition.Y, 4);
     }
 
     [Fact]

@@ -10,23 +10,34 @@ public class CounterTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
+    public enum Ending { Intact, Lost, LostAfterTheLine }
+
+    /// <summary>
+    /// The finish advances the track for a top-three place with the ball intact, or lost only after it
+    /// crossed the line; a lost ball advances nothing. Either way the race's coins and the best track are saved.
+    /// </summary>
     [Theory]
-    [InlineData(3, true, 1)]
-    [InlineData(1, true, 1)]
-    [InlineData(4, true, 0)]
-    [InlineData(2, false, 0)]   // the ball was lost
-    public void A_top_three_finish_with_the_ball_intact_advances_the_track(int place, bool intact, int advance)
+    [InlineData(3, Ending.Intact, 1)]
+    [InlineData(1, Ending.Intact, 1)]
+    [InlineData(4, Ending.Intact, 0)]
+    [InlineData(2, Ending.Lost, 0)]
+    [InlineData(2, Ending.LostAfterTheLine, 1)]
+    [InlineData(5, Ending.LostAfterTheLine, 0)]
+    public void A_top_three_finish_advances_the_track(int place, Ending ending, int advance)
     {
         Storage.SetInt(Counter.TrackCurrentKey, 2);
-        Storage.SetInt(Counter.TrackMaxKey, 2);
+        Storage.SetInt(Counter.TrackMaxKey, 1);
         scene.counter.Reset();
         scene.character.Create(true);
         scene.character.position = place;
-        if (!intact) scene.character.Destroy(true);
+        scene.character.finished = ending == Ending.LostAfterTheLine;
+        if (ending != Ending.Intact) scene.character.Destroy(true);
+        scene.counter.OnCoin(3);
         scene.counter.OnFinish();
         Assert.True(scene.counter.reset);
         Assert.Equal(2 + advance, Storage.GetInt(Counter.TrackCurrentKey));
         Assert.Equal(2 + advance, Storage.GetInt(Counter.TrackMaxKey));
+        Assert.Equal(3, Storage.GetInt(Counter.CurrencyKey));
     }
 
     [Fact]

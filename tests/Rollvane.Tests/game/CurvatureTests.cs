@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Torvik;
 using Xunit;
@@ -45,5 +46,37 @@ public class CurvatureTests
         c.OnFinish();
         scene.Frame(60);
         Assert.Equal(0.25f, c.Transform.LocalPosition.X, 4);
+    }
+
+    /// <summary>The revive offer freezes the bend where it is, and no longer writes it; resuming wanders on from there.</summary>
+    [Fact]
+    public void The_bend_holds_through_the_revive_offer_and_wanders_on_after_it()
+    {
+        using var scene = new RaceScene();
+        var c = scene.curvature;
+        (c.speed, c.factorMinX, c.factorMaxX, c.factorMinY, c.factorMaxY) = (1f, -1f, 1f, -1f, 1f);
+        var material = new Material(registry: scene.world.Rendering);
+        c.OnMenu();
+        c.OnGame();
+        scene.Frame(30);
+        c.UpdateGame();
+        Vector3 held = c.Transform.LocalPosition;
+        Assert.NotEqual(Vector3.Zero, held);
+
+        c.OnRevive();
+        material.SetFloat(Material.CurvatureX, 7f);
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Frame();
+            c.UpdateRevive();
+        }
+        Assert.Equal(held, c.Transform.LocalPosition);
+        Assert.Equal(7f, material.GetFloat(Material.CurvatureX));
+
+        c.OnGame();
+        scene.Frame(30);
+        c.UpdateGame();
+        Assert.NotEqual(held, c.Transform.LocalPosition);
+        Assert.Equal(c.Transform.LocalPosition.X, material.GetFloat(Material.CurvatureX));
     }
 }

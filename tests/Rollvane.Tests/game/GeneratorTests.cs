@@ -50,8 +50,12 @@ public class GeneratorTests
     public void A_coin_draw_of_exactly_one_half_puts_both_coins_behind_the_pad()
     {
         var boosts = track.Root("component.boost", new BoostGenerator { controller = track.controller, position = 60 });
-        // With this seed the draw after the pad's x is exactly 0.5.
-        GameRandom.Seed(2755366);
+        // A seed whose draw after the pad's x is exactly 0.5: checked here, so the case cannot go missing.
+        const int seed = 2755366;
+        GameRandom.Seed(seed);
+        Torvik.Math.Random(-4f, 4f);
+        Assert.Equal(0.5f, GameRandom.Value);
+        GameRandom.Seed(seed);
 
         boosts.Create();
 
@@ -69,17 +73,27 @@ public class GeneratorTests
         Assert.True(boosts.State());
     }
 
-    [Fact]
-    public void The_last_opponent_of_a_group_still_moves_the_cursor_the_whole_group()
+    /// <summary>A group is 2 or 3 attempts 20 apart; with one opponent left, one is placed and the cursor moves the whole group.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_last_opponent_of_a_group_still_moves_the_cursor_the_whole_group(int attempts)
     {
         var bots = track.Root("component.bot", new BotGenerator { controller = track.controller, position = 60 });
         track.controller.state = Controller.State.GAME;
         track.controller.race.create = track.controller.race.count - 1;
+        // A seed whose first draw makes a group of that many attempts.
+        int seed = 0;
+        do GameRandom.Seed(++seed);
+        while (Torvik.Math.Random(1, 2) + 1 != attempts);
+        GameRandom.Seed(seed);
 
         bots.Create();
 
-        Assert.Single(Created(track.controller.elements.bot));
-        Assert.True(bots.position is 100 or 120);
+        Vector3 bot = Assert.Single(Created(track.controller.elements.bot));
+        Assert.Equal(60f, bot.Z);
+        Assert.InRange(bot.X, -4.5f, 4.5f);
+        Assert.Equal(60 + 20 * attempts, bots.position);
         Assert.False(bots.State());
     }
 
@@ -100,5 +114,49 @@ public class GeneratorTests
         for (int i = 0; i < grid.Count; i++)
             Assert.Equal(new Vector3(i % 2 == 0 ? 1.5f : -1.5f, 0.5f, 15 + 5 * i), grid[i]);
         Assert.True(bots.direction is false);
+    }
+
+    /// <summary>Has work for ever and places something each time, but never moves on.</summary>
+    sealed class Stuck : Torvik.Application.Generators.Components
+    {
+        public int made;
+        public override bool State() => true;
+        public override void Create() => made++;
+    }
+
+    /// <summary>Ten steps of 10 to lay.</summary>
+    sealed class Steady : Torvik.Application.Generators.Components
+    {
+        public override bool State() => position < 100;
+        public override void Create()
+        {
+            if (State()) position += 10;
+        }
+    }
+
+    /// <summary>
+    /// A frame's passes go on while a component moves forward: one that keeps answering that it has work
+    /// without moving (a figure list with a hole, a cursor sent back) is asked again only as long as the
+    /// others work, and the frame ends.
+    /// </summary>
+    [Fact]
+    public void A_component_that_cannot_advance_does_not_hold_the_frame()
+    {
+        Generator generator = track.controller.generator;
+        var stuck = new Stuck();
+        var steady = new Steady();
+        foreach (var (name, c) in new (string, Torvik.Application.Generators.Components)[] { ("stuck", stuck), ("steady", steady) })
+        {
+            var o = new Rollvane.Engine.Scene.GameObject(name);
+            o.AddComponent(c);
+            o.SetParent(generator.GameObject);
+        }
+
+        generator.UpdateComponents();
+
+        Assert.Equal(100, steady.position);
+        Assert.Equal(10, stuck.made); // once a pass, while the other had work
+        generator.UpdateComponents();
+        Assert.Equal(11, stuck.made); // and once a frame after that
     }
 }

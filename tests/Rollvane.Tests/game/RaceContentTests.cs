@@ -20,8 +20,8 @@ public class RaceContentTests
     }
 
     /// <summary>
-    /// A step that finds no figure draws again within the same frame, so a list with a hole at some
-    /// lateral position would hang it: every list must offer a figure for all of [-2, 2] and for ±4.
+    /// A step that finds no figure places nothing and draws again later, so a list with a hole at some
+    /// lateral position would skew where figures stand: every list offers a figure for all of [-2, 2] and ±4.
     /// </summary>
     [Fact]
     public void Every_figure_list_offers_a_figure_for_every_position_a_scenario_draws()
@@ -74,6 +74,84 @@ public class RaceContentTests
         }
     }
 
+    /// <summary>
+    /// Rolling from segment to segment the ball touches the next before it leaves the last: it counts as
+    /// on the track all the way (a loss there leaves its stains), and off it only when it is in the air.
+    /// </summary>
+    [Fact]
+    public void A_ball_rolling_across_the_seams_of_the_track_stays_on_it()
+    {
+        using var game = new GameHarness(seed: 3);
+        game.KeepOnlyTrack();
+        Character ball = game.Controller.character;
+        int resting = 0, off = 0;
+        game.AfterFrame = () =>
+        {
+            if (game.Controller.state != Controller.State.GAME || !ball.states.create) return;
+            if (System.Math.Abs(ball.Transform.Position.Y - 0.5f) > 0.03f || System.Math.Abs(Node_Physics.GetVelocityY(ball)) > 0.05f) return;
+            resting++;
+            if (!ball.plane) off++;
+        };
+
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        game.Step(60 * 30);
+
+        Assert.Equal(Controller.State.GAME, game.Controller.state);
+        Assert.True(resting > 600, $"only {resting} frames on the ground");
+        Assert.Equal(0, off);
+    }
+
+    /// <summary>
+    /// The edge scenario stands its figures at ±4, turned toward the middle on the right. An opponent in
+    /// any lane a figure blocks, sighting the part in front of it, finds a clear lane with its scan on
+    /// either side (an inner part standing nearer than the one sighted ends the scan on that side).
+    /// </summary>
+    [Fact]
+    public void Opponents_find_a_lane_past_every_edge_figure_on_either_side()
+    {
+        using var game = new GameHarness();
+        Controller c = game.Controller;
+        Assert.True(game.RunUntil(Controller.State.MENU));
+        game.Step();
+        Scenario3 edge = c.generator.GameObject.GetComponentInChildren<Scenario3>()!;
+        var trapped = new List<string>();
+        float z = 60;
+        foreach (Pool? pool in edge.elements)
+            foreach (float p in new[] { -4f, 4f })
+            {
+                var figure = (Figure)pool!.Create();
+                Scenario.FaceMiddle(figure, p);
+                Node_Position.SetPosition(figure, p, 0, z);
+                game.Step(); // the colliders take their places
+                var parts = new List<Shape>();
+                figure.GameObject.GetComponentsInChildren(parts);
+                for (float x = -4.4f; x <= 4.41f; x += 0.2f)
+                {
+                    // What the vision, a ball wide, meets first in this lane.
+                    Shape? seen = null;
+                    foreach (Shape s in parts)
+                    {
+                        var b = s.GameObject.GetComponent<Rollvane.Engine.Rendering.MeshRenderer>()!.WorldBounds;
+                        if (b.Max.X < x - 0.5f || b.Min.X > x + 0.5f) continue;
+                        if (seen is null || s.Transform.Position.Z < seen.Transform.Position.Z) seen = s;
+                    }
+                    if (seen is null) continue;
+                    var bot = (Torvik.Application.Entities.Bot)c.elements.bot.Create();
+                    Node_Position.SetPosition(bot, x, 0.5, z - 20);
+                    bot.SetVisionSize(30);
+                    Vector3 at = seen.Transform.Position;
+                    bot.UpdateLogic(at.X, at.Y, at.Z, seen);
+                    if (!bot.GetTween(Torvik.Application.Entities.Bot.Move).IsPlaying) trapped.Add($"{figure.GameObject.Name} at {p}, lane {x:0.0}");
+                    bot.Destroy(true);
+                }
+                figure.Destroy(true);
+                z += 40;
+            }
+        Assert.True(trapped.Count == 0, string.Join("; ", trapped));
+    }
+
     [Fact]
     public void The_first_race_starts_on_a_grid_of_nineteen_opponents()
     {
@@ -113,6 +191,36 @@ public class RaceContentTests
         Assert.Equal(5, scenariosSeen.Count);
         Assert.True(dodged && coins && boosts && dust && decorations && sliding,
             $"dodged {dodged} coins {coins} boosts {boosts} dust {dust} decorations {decorations} sliding {sliding}");
+    }
+
+    /// <summary>
+    /// The laid track reaches as far as balls are kept: no ball on the track's width ever drops through
+    /// the front of it (leaders used to roll off the last plane and fall before reaching the horizon).
+    /// </summary>
+    [Fact]
+    public void Every_ball_in_the_race_rolls_on_the_laid_track()
+    {
+        using var game = new GameHarness(seed: 4, autoplay: true);
+        Controller c = game.Controller;
+        var fell = new List<string>();
+        int leaders = 0;
+        game.AfterFrame = () =>
+        {
+            float camera = c.cameras.main.Transform.Position.Z;
+            foreach (Node n in c.elements.bot.GetElements())
+            {
+                if (!n.states.create) continue;
+                var p = n.Transform.Position;
+                if (p.Z > camera + 100) leaders++;
+                if (p.Y < -0.5f && System.Math.Abs(p.X) < 4.6f && p.Z > camera) fell.Add($"{p} with the camera at {camera}");
+            }
+        };
+
+        Assert.True(game.RunUntil(Controller.State.GAME, 120));
+        game.Step(60 * 45);
+
+        Assert.True(leaders > 0, "no opponent ever ran far ahead");
+        Assert.True(fell.Count == 0, $"{fell.Count} frames with a ball falling: {string.Join("; ", fell.Take(5))}");
     }
 
     [Fact]

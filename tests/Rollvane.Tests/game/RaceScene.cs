@@ -45,12 +45,19 @@ sealed class RaceScene : IDisposable
         controller.cameras.main = camera;
 
         environment = Add(environmentOverride ?? new TEnvironment(), "environment", autocreate: true);
-        generator = Add(new Generator(), "generator", autocreate: true);
+        environment.saturation = 0.45f;
+        environment.value = 0.85f;
+        generator = Add(new Generator { distance = 120 }, "generator", autocreate: true);
         race = Add(new Race(), "race", autocreate: true);
         counter = Add(new Counter(), "counter", autocreate: true);
         curvature = Add(new Curvature(), "curvature", autocreate: true);
-        control = Add(new Control(), "control", autocreate: true);
-        character = Add(new Character(), "character");
+        control = Add(new Control
+        {
+            scale = 60, factor = 5,
+            cameraPositionRangeMinX = -2, cameraPositionRangeMaxX = 2, cameraPositionRangeMinY = 1.5f, cameraPositionRangeMaxY = 4,
+            cameraRotationFactor = 1.5f, cameraPositionFactorX = 0.4f, cameraPositionFactorY = 2.2f,
+        }, "control", autocreate: true);
+        character = Add(new Character { minSpeed = 20, maxSpeed = 35, minBoost = 10, maxBoost = 15, increaseSpeed = 0.3f, decreaseBoost = 5 }, "character");
         character.GameObject.Tag = Tags.BALL;
         controller.environment = environment;
         controller.generator = generator;

@@ -27,7 +27,6 @@ public class ScenarioTests
     public void A_coin_line_of_thirty_places_three_coins_and_ends()
     {
         var line = new Scenario1 { distanceMin = 30, distanceMax = 30 };
-        var next = new Scenario1 { distanceMin = 30, distanceMax = 30, active = false };
         Scenarious driver = track.Driver(("component.scenario.1", line));
 
         driver.Reset();
@@ -39,18 +38,34 @@ public class ScenarioTests
         var coins = Created(track.controller.elements.coin.elements);
         Assert.Equal([200f, 210f, 220f], coins.ConvertAll(c => c.Transform.Position.Z));
         Assert.All(coins, c => Assert.Equal(x, c.Transform.Position.X));
-        // The run ended on its third step: the next one starts 50 after that step began.
+        // The run ended on its third step: the next one (the same, in a cycle of one) starts 50 after that step began.
+        Assert.Same(line, driver.scenario);
         Assert.Equal(220 + 50, line.position);
-        Assert.False(next.active);
+        Assert.Equal(30, line.distance);
     }
 
-    [Fact]
-    public void The_next_scenario_starts_fifty_after_the_last_step_of_the_previous()
+    public static TheoryData<string> FigureScenarios() => ["2", "3", "4", "5"];
+
+    static FigureScenario Make(string kind) => kind switch
     {
-        var figures = new Scenario2 { distanceMin = 25, distanceMax = 25 };
+        "2" => new Scenario2 { distanceMin = 25, distanceMax = 25 },
+        "3" => new Scenario3 { distanceMin = 25, distanceMax = 25 },
+        "4" => new Scenario4 { distanceMin = 25, distanceMax = 25 },
+        _ => new Scenario5 { distanceMin = 25, distanceMax = 25 },
+    };
+
+    /// <summary>
+    /// Every figure stretch with 25 to lay and a figure keeping 5 free places it and hands over
+    /// (25 - 10 - 20 &lt; 0); the next stretch starts 50 after that step's start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FigureScenarios))]
+    public void The_next_scenario_starts_fifty_after_the_last_step_of_the_previous(string kind)
+    {
+        FigureScenario figures = Make(kind);
         figures.elements.Add(FigurePool(5));
         var coins = new Scenario1 { distanceMin = 100, distanceMax = 100 };
-        Scenarious driver = track.Driver(("component.scenario.2", figures), ("component.scenario.1", coins));
+        Scenarious driver = track.Driver(("component.scenario." + kind, figures), ("component.scenario.1", coins));
         track.controller.state = Controller.State.GAME;
         driver.scenarious.Add(figures); // the cycle's running scenario
         driver.scenarious.Add(coins);
@@ -83,9 +98,16 @@ public class ScenarioTests
             runs.Add(driver.scenario!);
         }
 
+        var orders = new HashSet<string>();
         for (int cycle = 0; cycle < 10; cycle++)
-            Assert.Equal(3, runs.GetRange(cycle * 3, 3).Distinct().Count());
+        {
+            var order = runs.GetRange(cycle * 3, 3);
+            Assert.Equal(3, order.Distinct().Count());
+            orders.Add(string.Join(",", order.ConvertAll(s => s.GameObject.Name)));
+        }
         Assert.DoesNotContain(off, runs);
+        // Shuffled anew every cycle: not always the same order.
+        Assert.True(orders.Count > 2, $"only {orders.Count} orders in 10 cycles");
     }
 
     [Fact]
@@ -102,6 +124,39 @@ public class ScenarioTests
 
         Assert.NotSame(first, driver.scenario);
         Assert.Equal(200, driver.scenario!.position);
+    }
+
+    /// <summary>
+    /// The camera far beyond the running stretch (the race went on, or the ball was flung ahead): the
+    /// stretches catch up one after the other and stop before the finish, in the finish state and the
+    /// menu too. Rewound to 200 at a stretch's end, they would lay the same coins behind the camera for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(Controller.State.FINISH)]
+    [InlineData(Controller.State.MENU)]
+    [InlineData(Controller.State.REVIVE)]
+    public void A_stretch_that_ends_hands_over_forward_whatever_the_state(Controller.State state)
+    {
+        var a = new Scenario1 { distanceMin = 30, distanceMax = 30 };
+        var b = new Scenario1 { distanceMin = 30, distanceMax = 30 };
+        Scenarious driver = track.Driver(("component.scenario.1.a", a), ("component.scenario.1.b", b));
+        driver.Reset();
+        Node_Position.SetPositionZ(track.camera, 2400);
+        track.controller.state = state;
+
+        int steps = 0;
+        while (driver.State() && steps < 1000)
+        {
+            driver.Create();
+            steps++;
+        }
+
+        Assert.False(driver.State());
+        var z = Created(track.controller.elements.coin.elements).ConvertAll(c => c.Transform.Position.Z);
+        Assert.Equal(200f, z[0]);
+        for (int i = 1; i < z.Count; i++) Assert.True(z[i] > z[i - 1], $"coin {i} at {z[i]} after {z[i - 1]}");
+        // Up to the finish margin (a stretch's step every 10, 50 between stretches), never to the line.
+        Assert.InRange(z[^1], 2420f - 70f, 2520f - 1f);
     }
 
     [Theory]
@@ -163,6 +218,12 @@ public class ScenarioTests
         Assert.Same(after, driver.scenario);
     }
 
+    /// <summary>
+    /// A sliding figure sweeps between -4 and 4, a second a leg, back and forth for as long as it stands.
+    /// Each leg flips the direction flag that opponents read: on the way out the flag is true exactly while
+    /// the figure heads left, and the flips go on leg after leg (on the way back they replay as the tween
+    /// engine runs callbacks backwards).
+    /// </summary>
     [Fact]
     public void A_sliding_figure_flips_its_direction_at_every_leg()
     {
@@ -178,12 +239,27 @@ public class ScenarioTests
         driver.Reset();
         driver.Create();
         var figure = (Figure)Created(pool)[0];
-        bool start = figure.animationDirection;
         Assert.True(figure.GetTween(Scenario4.Animation).IsPlaying);
 
-        track.Frame(); // the first leg's flip runs as the sequence starts
-
-        Assert.NotEqual(start, figure.animationDirection);
-        Assert.Equal(1, figure.index);
+        float last = figure.Transform.Position.X, min = last, max = last;
+        bool flag = figure.animationDirection;
+        int checkedFrames = 0, laterFlips = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            track.Frame();
+            float x = figure.Transform.Position.X, dx = x - last;
+            last = x;
+            (min, max) = (MathF.Min(min, x), MathF.Max(max, x));
+            if (i >= 120 && figure.animationDirection != flag) laterFlips++;
+            flag = figure.animationDirection;
+            // The way out, away from the turns where it barely moves.
+            if (i >= 117 || MathF.Abs(dx) < 0.02f) continue;
+            checkedFrames++;
+            Assert.True(figure.animationDirection == dx < 0, $"frame {i}: moving {dx} with the flag {figure.animationDirection}");
+        }
+        Assert.True(checkedFrames > 80);
+        Assert.InRange(laterFlips, 3, 5);
+        Assert.Equal((-4f, 4f), (MathF.Round(min, 1), MathF.Round(max, 1)));
+        Assert.True(figure.GetTween(Scenario4.Animation).IsPlaying);
     }
 }

@@ -84,6 +84,30 @@ public class TrackEntityTests
         Assert.Single(Created(track.controller.elements.coin.destroyDecoration1));
     }
 
+    /// <summary>Each coin turns half a turn in its own time from [1, 2] s, endlessly and adding up.</summary>
+    [Fact]
+    public void Coins_spin_each_at_its_own_rate()
+    {
+        Pool pool = track.controller.elements.coin.elements;
+        var times = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            Node coin = pool.Create();
+            float time = Assert.Single(coin.GetTweens(), s => s.IsPlaying).Duration;
+            Assert.InRange(time, 1f, 2f);
+            times.Add(time);
+        }
+        Assert.True(times.Count > 30, $"only {times.Count} rates among 40 coins");
+
+        Node one = pool.Element(0);
+        float period = one.GetTweens()[^1].Duration;
+        Quaternion before = one.Transform.LocalRotation;
+        for (int i = 0; i < 30; i++) track.Frame();
+        float turned = 2 * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, one.Transform.LocalRotation)))) * 180 / MathF.PI;
+        // Half a turn per cycle, evenly: 0.5 s into it.
+        Assert.InRange(turned, 180 * 0.5f / period - 4, 180 * 0.5f / period + 4);
+    }
+
     [Fact]
     public void A_boost_pad_boosts_every_ball_over_it_but_not_a_vision_box()
     {

@@ -28,8 +28,8 @@ sealed class TrackFixture
         controller.cameras.main = camera;
         controller.race = new GameObject("race").AddComponent(new Race { controller = controller, count = opponents });
         controller.generator = new GameObject("generator").AddComponent(new Generator { controller = controller, distance = 150 });
-        controller.environment = new GameObject("environment").AddComponent(new Torvik.Application.Environment { controller = controller });
-        player = new GameObject("player").AddComponent(new Character { controller = controller });
+        controller.environment = new GameObject("environment").AddComponent(new Torvik.Application.Environment { controller = controller, saturation = 0.45f, value = 0.85f });
+        player = new GameObject("player").AddComponent(new Character { controller = controller, minSpeed = 20, maxSpeed = 35, increaseSpeed = 0.3f });
         controller.character = player;
         controller.elements.coin.elements = MakePool("coin", () => Coin());
         controller.elements.coin.destroyDecoration1 = MakePool("coin.burst", () => Plain("burst"));

@@ -1,3 +1,4 @@
+using Rollvane.Engine.Rendering;
 using System.Numerics;
 using Rollvane.Testing;
 using Torvik;
@@ -68,22 +69,79 @@ public class GameSceneTests : IDisposable
         Assert.Equal(20, game.Controller.character.GetRacePosition());
     }
 
+    /// <summary>
+    /// Exactly one finish plane is laid in a race, at 2520, and the bands of shade go on across it: the
+    /// planes before and after it have the same shade.
+    /// </summary>
     [Fact]
     public void Exactly_one_finish_plane_is_laid_and_it_lies_at_2520()
     {
         game.KeepOnlyTrack();
         game.Step(2);
-        var finishes = new HashSet<float>();
+        var finishes = new List<float>();
+        var shade = new Dictionary<float, Color>();
+        var created = new HashSet<Node>();
         game.AfterFrame = () =>
         {
             foreach (Node plane in game.Controller.elements.plane.finish.GetElements())
-                if (plane.states.create) finishes.Add(plane.Transform.Position.Z);
+                if (plane.states.create && created.Add(plane)) finishes.Add(plane.Transform.Position.Z);
+                else if (!plane.states.create) created.Remove(plane);
+            foreach (Node plane in game.Controller.elements.plane.current.GetElements())
+                if (plane.states.create) shade[plane.Transform.Position.Z] = ((Element)plane).mesh!.Colors![0];
         };
         // The camera follows the ball even in the menu: carry the ball down the whole track and past the line.
         game.CarryBall(2800);
 
-        Assert.Equal(new[] { 2520f }, finishes);
-        Assert.Single(game.Controller.elements.plane.finish.GetElements());
+        Assert.Equal([2520f], finishes);
+        Assert.Equal(shade[2515], shade[2525]);
+        Assert.NotEqual(shade[2510], shade[2515]);
+    }
+
+    /// <summary>
+    /// The track comes in bands, a plane at the world value and the next 0.05 darker, and the fog and the
+    /// sky take the world hue at value + 0.5, above 1 and unclamped.
+    /// </summary>
+    [Fact]
+    public void Planes_alternate_their_shade_under_a_sky_of_the_world_hue()
+    {
+        game.Step(2);
+        var environment = game.Controller.environment;
+        float h = environment.GetColorH(), s = environment.GetColorS(), v = environment.GetColorV();
+        var planes = game.Controller.elements.plane.current.GetElements().FindAll(n => n.states.create);
+        planes.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
+        Color light = Hsv.ToRgb(h, s, v), dark = Hsv.ToRgb(h, s, v - 0.05f);
+        Color first = ((Element)planes[0]).mesh!.Colors![0];
+        Assert.True(first == light || first == dark);
+        for (int i = 0; i < planes.Count; i++)
+        {
+            Color[] colors = ((Element)planes[i]).mesh!.Colors!;
+            Color expected = (i % 2 == 0) == (first == light) ? light : dark;
+            Assert.All(colors, c => Assert.Equal(expected, c));
+        }
+        Color sky = Hsv.ToRgb(h, s, v + 0.5f);
+        Assert.True(sky.R > 1f || sky.G > 1f || sky.B > 1f);
+        Assert.Equal(sky, game.World.Rendering.FogColor);
+        Assert.Equal(sky, game.Controller.cameras.main.GameObject.GetComponent<Camera>()!.BackgroundColor);
+    }
+
+    /// <summary>Each step of dust throws its count of specks, twice as many while the player is boosted.</summary>
+    [Theory]
+    [InlineData(0.0, 2)]
+    [InlineData(3.0, 4)]
+    public void Dust_doubles_while_the_player_is_boosted(double boost, int specks)
+    {
+        game.Step(2);
+        Torvik.Application.Generators.Dust dust = game.Controller.generator.GameObject.GetComponentInChildren<Torvik.Application.Generators.Dust>()!;
+        (dust.countMin, dust.countMax) = (2, 2);
+        game.Controller.character.boost = boost;
+        Pool pool = game.Controller.elements.dust;
+        dust.position = 30;
+        int before = pool.Count();
+
+        dust.Create();
+
+        Assert.Equal(before + specks, pool.Count());
+        Assert.InRange(dust.position, 30 + dust.stepMin, 30 + dust.stepMax);
     }
 
     [Theory]
@@ -123,5 +181,37 @@ public class GameSceneTests : IDisposable
         Assert.Equal(7, again.Controller.counter.values.currency);
         Assert.Equal((3, 59, 5720), (again.Controller.race.GetTrack(), again.Controller.race.GetCount(), again.Controller.race.GetTrackDistance()));
         Assert.Equal("7", again.Parts.Interface.CoinText.Text);
+    }
+
+    /// <summary>
+    /// Every tuning value comes from the scene: a component made without the scene's values has none of
+    /// its own that could disagree (each number is 0 or the scene's).
+    /// </summary>
+    [Fact]
+    public void Tuning_values_are_set_in_the_scene_only()
+    {
+        Controller c = game.Controller;
+        var tuned = new List<Rollvane.Engine.Scene.Component>
+        {
+            c.character, c.generator, c.environment, c.curvature, c.control,
+            c.elements.bot.GetReference().GetComponent<Torvik.Application.Entities.Bot>()!,
+            c.elements.dust.GetReference().GetComponent<Torvik.Application.Entities.Dust>()!,
+        };
+        c.generator.GameObject.GetComponentsInChildren(tuned);
+        int values = 0;
+        var disagree = new List<string>();
+        foreach (Rollvane.Engine.Scene.Component scene in tuned)
+        {
+            object fresh = Activator.CreateInstance(scene.GetType())!;
+            foreach (var field in scene.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            {
+                if (field.FieldType != typeof(float) && field.FieldType != typeof(int)) continue;
+                double own = System.Convert.ToDouble(field.GetValue(fresh)), set = System.Convert.ToDouble(field.GetValue(scene));
+                if (set != 0) values++;
+                if (own != 0 && own != set) disagree.Add($"{scene.GetType().Name}.{field.Name}: {own} in the class, {set} in the scene");
+            }
+        }
+        Assert.True(values > 40, $"only {values} tuning values found");
+        Assert.True(disagree.Count == 0, string.Join("; ", disagree));
     }
 }

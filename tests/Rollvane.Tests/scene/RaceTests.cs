@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rollvane.Engine.Rendering;
 using Rollvane.Testing;
 using Torvik;
 using Torvik.Application;
@@ -16,6 +18,9 @@ public class RaceTests
     public void An_autoplayed_first_race_ends_in_the_finish_with_its_result_and_coins_kept()
     {
         using var game = new GameHarness(seed: 11, autoplay: true);
+        // Coins from before the race: the result counts only those of the race, the balance keeps both.
+        game.Preferences.SetInt(Counter.CurrencyKey, 50);
+        game.Controller.counter.Reset();
         Controller controller = game.Controller;
         float cameraZ = 0f;
         bool cameraWentBack = false;
@@ -53,8 +58,9 @@ public class RaceTests
         }
         else Assert.Equal(-1, noneAt);
         int coins = controller.counter.values.currency;
-        Assert.Equal(result.Coins, coins);
-        Assert.Equal(coins, game.Preferences.GetInt("counter.values.currency"));
+        Assert.True(result.Coins > 0, "the pilot took no coin");
+        Assert.Equal(50 + result.Coins, coins);
+        Assert.Equal(coins, game.Preferences.GetInt(Counter.CurrencyKey));
 
         // The pilot moves on to the next race, and a fresh start finds the coins.
         Assert.True(game.RunUntil(Controller.State.MENU, 240));
@@ -80,6 +86,100 @@ public class RaceTests
         Assert.Equal(Controller.State.MENU, game.Controller.p);
         Assert.True(game.RunUntil(Controller.State.FINISH, 62));
         Assert.Equal(Controller.State.NONE, game.Controller.p);
-        Assert.Equal(new RaceResult(1, game.Controller.character.GetRacePosition(), true, 19, 0), Assert.Single(game.Results.Results));
+        // Alone on a bare track: every opponent is still to come, so the player is last of 20.
+        Assert.Equal(new RaceResult(1, 20, true, 19, 0), Assert.Single(game.Results.Results));
+    }
+
+    /// <summary>A bare track, the race started, the ball carried to just before the line.</summary>
+    static GameHarness RaceToTheLine(List<Controller.State> states)
+    {
+        var game = new GameHarness(seed: 2);
+        game.KeepOnlyTrack();
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        Assert.Equal(Controller.State.GAME, game.Controller.state);
+        game.CarryBall(2500f);
+        game.Results.StateEntered += states.Add;
+        return game;
+    }
+
+    [Theory]
+    [InlineData(1)]    // in the frame after the line
+    [InlineData(50)]   // just before the finish
+    public void A_ball_lost_within_the_second_after_the_line_has_finished(int framesAfterLine)
+    {
+        var states = new List<Controller.State>();
+        using GameHarness game = RaceToTheLine(states);
+        Controller controller = game.Controller;
+        Assert.True(game.RunUntil(Controller.State.NONE, 120));
+        game.Step(framesAfterLine);
+        Character ball = controller.character;
+        ball.Destroy(true);
+        ball.position = 2; // a podium place: the finish counts it
+
+        Assert.True(game.RunUntil(Controller.State.FINISH, 130));
+        game.Step(120);
+
+        Assert.Equal([Controller.State.NONE, Controller.State.FINISH], states);
+        Assert.Equal(new RaceResult(1, 2, true, 19, 0), Assert.Single(game.Results.Results));
+        Assert.Equal(1, controller.counter.values.track.current);
+        Assert.Equal(0f, Torvik.Post.Grayscale.Of(controller.cameras.main)?.intensity ?? 0f);
+    }
+
+    [Fact]
+    public void A_ball_flung_off_the_track_beyond_the_line_is_lost_not_finished()
+    {
+        var states = new List<Controller.State>();
+        using GameHarness game = RaceToTheLine(states);
+        Controller controller = game.Controller;
+        // Thrown below the track and past the line in one step, as a physics blow-up would.
+        Node_Position.SetPosition(controller.character, 0, -20, controller.race.GetTrackDistance() + 400);
+        Assert.True(game.RunUntil(() => controller.state != Controller.State.GAME, 130));
+        game.Step(60);
+
+        Assert.Equal([Controller.State.REVIVE], states);
+        Assert.Empty(game.Results.Results);
+        Assert.False(controller.character.finished);
+    }
+
+    /// <summary>
+    /// A ball lost on the track bursts (a ring and twenty fragments that go within 0.3 s) and leaves 21
+    /// opaque black stains lying flat on the ground round where it was: one of twice the size of the others.
+    /// </summary>
+    [Fact]
+    public void A_ball_lost_on_the_track_leaves_black_stains_flat_under_it()
+    {
+        using var game = new GameHarness(seed: 6);
+        game.KeepOnlyTrack();
+        Assert.True(game.RunUntil(Controller.State.MENU, 5));
+        game.Step();
+        game.Tap(game.Width / 2, game.Height / 2);
+        game.Step(90);
+        Character ball = game.Controller.character;
+        Assert.True(ball.plane);
+        Vector3 at = ball.Transform.Position;
+
+        ball.Destroy(true);
+        game.Step(30);
+
+        Elements e = game.Controller.elements;
+        Assert.Equal(0, e.ball.destroyDecoration1.Count());
+        var stains = e.ball.destroyDecoration2.GetElements().FindAll(n => n.states.create);
+        Assert.Equal(21, stains.Count);
+        var scales = new List<float>();
+        foreach (Node stain in stains)
+        {
+            Vector3 p = stain.Transform.Position;
+            Assert.Equal(0.05f, p.Y, 4);
+            Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)), 0f, 1.5f * 1.5f);
+            Assert.Equal(new Color(0, 0, 0, 1), stain.GameObject.GetComponent<MeshRenderer>()!.Material!.Color);
+            Assert.Equal(270f, stain.Transform.LocalEulerAngles.X, 2);
+            scales.Add(stain.Transform.LocalScale.X);
+        }
+        scales.Sort();
+        Assert.InRange(scales[0], 0.8f, 1.5f);
+        Assert.Equal(scales[0], scales[19]);
+        Assert.Equal(2 * scales[0], scales[20], 4);
     }
 }

@@ -20,10 +20,24 @@ public abstract class Tweener : Base, ITweenTarget
 
     public virtual TweenHandle GetTween() => tween;
 
+    /// <summary>
+    /// Opens a sequence. Those that have finished since are dropped first: the engine has let them go,
+    /// and kept here a coin counter or a controller would gain one for every coin and every race.
+    /// </summary>
     public virtual void CreateSequence()
     {
+        DropFinished();
         sequence = Tweens.Sequence().SetTarget(this);
         sequences.Add(sequence);
+    }
+
+    /// <summary>Keeps only the sequences still playing, in their order.</summary>
+    void DropFinished()
+    {
+        int write = 0;
+        for (int read = 0; read < sequences.Count; read++)
+            if (sequences[read].IsPlaying) sequences[write++] = sequences[read];
+        sequences.RemoveRange(write, sequences.Count - write);
     }
 
     /// <summary>Kills the sequence without completing it, so its pending callbacks never run.</summary>
@@ -63,6 +77,7 @@ public abstract class Tweener : Base, ITweenTarget
     {
         for (int i = sequences.Count - 1; i >= 0; i--)
             if (sequences[i].Id == name) DestroySequence(sequences[i]);
+        DropFinished();
         Tweens.KillById(name);
     }
 

@@ -28,12 +28,12 @@ public class Ball : Element
 
     public readonly Audio audio = new();
 
-    public float minSpeed = 20f;
-    public float maxSpeed = 35f;
-    public float minBoost = 10f;
-    public float maxBoost = 15f;
-    public float increaseSpeed = 0.3f;
-    public float decreaseBoost = 5f;
+    public float minSpeed;
+    public float maxSpeed;
+    public float minBoost;
+    public float maxBoost;
+    public float increaseSpeed;
+    public float decreaseBoost;
 
     public BallTrail? trail;
     public BallInfo? info;
@@ -44,12 +44,23 @@ public class Ball : Element
     public bool trampoline;
     public bool collisionWithTrampoline;
 
+    /// <summary>The track segments being touched: rolling across a seam touches the next before it leaves the last.</summary>
+    readonly List<Collider> grounds = new(4);
+    /// <summary>The ramp's slope being touched, or none.</summary>
+    Collider? ramp;
+    /// <summary>Sideways position locked: the ball rides the slope and is held straight on it.</summary>
+    bool held;
+
     public override void OnCreate()
     {
         base.OnCreate();
         boost = 0;
         trampoline = false;
         collisionWithTrampoline = false;
+        // A ball taken off a ramp or the track by its destruction never heard those contacts end.
+        grounds.Clear();
+        ramp = null;
+        Hold(false);
     }
 
     public override void OnActive()
@@ -111,6 +122,8 @@ public class Ball : Element
     protected override void PhysicsStep()
     {
         base.PhysicsStep();
+        FollowRamp();
+        ForgetGroundsGone();
         if (controller.state != Controller.State.GAME) return;
         CheckPosition();
         UpdateVelocity();
@@ -185,12 +198,17 @@ public class Ball : Element
         if (Transform.Position.Y >= shape.Transform.Position.Y) Destroy(true);
     }
 
+    /// <summary>
+    /// Thrown up by the ramp and held straight while it rides the slope. Only its centre over the slope
+    /// holds it: locked beside the ramp, the slope's edge would stop it dead against its forward push.
+    /// </summary>
     public override void OnCollisionEnterWithTrampoline(in Contact collision, Trampoline trampoline)
     {
         base.OnCollisionEnterWithTrampoline(collision, trampoline);
         this.trampoline = true;
         collisionWithTrampoline = true;
-        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.PositionX | RigidBodyLocks.Rotation;
+        ramp = collision.Other;
+        Hold(Over(ramp));
         DestroyTrail();
     }
 
@@ -198,21 +216,66 @@ public class Ball : Element
     {
         base.OnCollisionExitWithTrampoline(collision, trampoline);
         collisionWithTrampoline = false;
-        if (components.rigidBody is { } body) body.Locks = RigidBodyLocks.Rotation;
+        ramp = null;
+        Hold(false);
+    }
+
+    /// <summary>
+    /// Every step: held only while over the slope, so sliding off its side frees it; a ramp removed
+    /// under the ball ends the contact without a word, and with it the hold.
+    /// </summary>
+    void FollowRamp()
+    {
+        if (ramp is null) return;
+        if (!ramp.GameObject.ActiveInHierarchy || !ramp.Enabled)
+        {
+            ramp = null;
+            collisionWithTrampoline = false;
+            Hold(false);
+        }
+        else Hold(Over(ramp));
+    }
+
+    /// <summary>A segment taken away under the ball (cleared with its pool) ends its contact without a word.</summary>
+    void ForgetGroundsGone()
+    {
+        int before = grounds.Count;
+        for (int i = grounds.Count - 1; i >= 0; i--)
+            if (!grounds[i].GameObject.ActiveInHierarchy) grounds.RemoveAt(i);
+        if (grounds.Count != before) plane = grounds.Count > 0;
+    }
+
+    /// <summary>Whether the ball's centre is within the slope's width.</summary>
+    bool Over(Collider? slope)
+    {
+        if (slope is not BoxCollider box) return false;
+        Rollvane.Engine.Scene.Transform t = box.Transform;
+        Vector3 local = Vector3.Transform(Transform.Position - t.Position, Quaternion.Inverse(t.Rotation)) - box.Center;
+        return System.Math.Abs(local.X) <= box.Size.X * 0.5f;
+    }
+
+    void Hold(bool value)
+    {
+        if (held == value) return;
+        held = value;
+        if (components.rigidBody is { } body) body.Locks = value ? RigidBodyLocks.PositionX | RigidBodyLocks.Rotation : RigidBodyLocks.Rotation;
     }
 
     public override void OnCollisionEnterWithPlane(in Contact collision)
     {
         base.OnCollisionEnterWithPlane(collision);
+        if (collision.Other is { } ground && !grounds.Contains(ground)) grounds.Add(ground);
         plane = true;
         trampoline = false;
         CreateTrail();
     }
 
+    /// <summary>Off the track only once no segment is touched any more.</summary>
     public override void OnCollisionExitWithPlane(in Contact collision)
     {
         base.OnCollisionExitWithPlane(collision);
-        plane = false;
+        if (collision.Other is { } ground) grounds.Remove(ground);
+        plane = grounds.Count > 0;
     }
 
     public override void OnDestroy()

@@ -21,12 +21,12 @@ public class Bot : Ball
 
     /// <summary>The box trigger ahead of the ball; its z size is the look-ahead length.</summary>
     public BoxCollider? vision;
-    public float minSpeedMin = 18f;
-    public float minSpeedMax = 24f;
-    public float maxSpeedMin = 28f;
-    public float maxSpeedMax = 38f;
-    public float increaseSpeedMin = 0.2f;
-    public float increaseSpeedMax = 0.6f;
+    public float minSpeedMin;
+    public float minSpeedMax;
+    public float maxSpeedMin;
+    public float maxSpeedMax;
+    public float increaseSpeedMin;
+    public float increaseSpeedMax;
     public bool wait;
     public float X1;
     public float X2;

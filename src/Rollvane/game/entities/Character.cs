@@ -15,6 +15,9 @@ public class Character : Ball
 
     static readonly Action<object, float> setVolume = (o, v) => ((AudioSource)o).Volume = v;
 
+    /// <summary>Crossed the finish line in this race: losing the ball after that is no loss.</summary>
+    public bool finished;
+
     Action? enterFinish;
     Action? afterLoss;
     Action? takeSharePicture;
@@ -23,6 +26,7 @@ public class Character : Ball
     {
         base.OnCreate();
         speed = minSpeed;
+        finished = false;
     }
 
     /// <summary>A forward spin of about speed / 5 degrees a frame; no clean-up, lean or label.</summary>
@@ -41,9 +45,11 @@ public class Character : Ball
             Vector3 v = Node_Physics.GetVelocity(this);
             Node_Physics.SetVelocity(this, 0, v.Y, System.Math.Max(v.Z, GetSpeed()));
         }
-        else
+        else if (states.create)
         {
-            // Leaving GAME stops the physics steps, so this runs once per race.
+            // Leaving GAME stops the physics steps, so this runs once per race. A ball destroyed in this
+            // very step (fallen, or flung past the line) was lost there: it does not finish.
+            finished = true;
             controller.state = Controller.State.NONE;
             Tweener_Delay.Delay(controller, 1);
             Tweener_Misc.Finish(controller, enterFinish ??= EnterFinish);
@@ -114,9 +120,11 @@ public class Character : Ball
         base.UpdateInfo(info);
     }
 
+    /// <summary>A loss only while racing: across the line the race is already won or placed.</summary>
     public override void OnDestroy()
     {
         base.OnDestroy();
+        if (controller.state != Controller.State.GAME) return;
         Tweener_Delay.Delay(controller, 0.2);
         Tweener_Misc.Finish(controller, takeSharePicture ??= new Screens.SharePicture(controller).Take);
         controller.Sequence();

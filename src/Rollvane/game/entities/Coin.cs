@@ -11,7 +11,8 @@ public class Coin : Element
         base.OnCreate();
         // A coin last carried by a figure part would otherwise be placed relative to that part.
         if (GameObject.Parent is not null) GameObject.SetParent(null, worldPositionStays: false);
-        Tweener_Rotate.RotateBy(this, Math.Random(1, 2), 0, 180, 0).SetEase(Ease.Linear);
+        // A float draw: the whole-number one would give every coin one of two rates.
+        Tweener_Rotate.RotateBy(this, Math.Random(1f, 2f), 0, 180, 0).SetEase(Ease.Linear);
         Tweener_Misc.Loops(this, LoopType.Incremental);
         Sequence();
     }

@@ -3,8 +3,8 @@ namespace Torvik.Application.Entities;
 /// <summary>A streak of dust flying toward the camera.</summary>
 public class Dust : Element
 {
-    public float speedMin = 0.5f;
-    public float speedMax = 1.5f;
+    public float speedMin;
+    public float speedMax;
     /// <summary>Track units moved toward the camera per frame.</summary>
     public double speed;
 

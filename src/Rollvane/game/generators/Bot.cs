@@ -11,9 +11,9 @@ public class Bot : Components
     public const double Horizon = 120;
     public const double GroupSpacing = 20;
 
-    public float startPositionPadding = 15f;
-    public float startBallsPadding = 5f;
-    public float startBallsPosition = 1.5f;
+    public float startPositionPadding;
+    public float startBallsPadding;
+    public float startBallsPosition;
     /// <summary>Column of the next grid opponent (true: positive x); not reset between races.</summary>
     public bool direction;
 

@@ -3,14 +3,14 @@ namespace Torvik.Application.Generators;
 /// <summary>Throws streaks of dust beside and above the track; twice as many while the player is boosted.</summary>
 public class Dust : Components
 {
-    public int countMin = 1;
-    public int countMax = 3;
-    public float positionMinX = 5f;
-    public float positionMaxX = 9f;
-    public float positionMinY = 0.5f;
-    public float positionMaxY = 4f;
-    public int stepMin = 3;
-    public int stepMax = 8;
+    public int countMin;
+    public int countMax;
+    public float positionMinX;
+    public float positionMaxX;
+    public float positionMinY;
+    public float positionMaxY;
+    public int stepMin;
+    public int stepMax;
 
     public override void Reset() => position = controller.generator.distance + 10f;
 

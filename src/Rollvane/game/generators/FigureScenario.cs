@@ -16,7 +16,7 @@ public abstract class FigureScenario : Scenario
 
     /// <summary>
     /// Takes a figure for a fresh lateral position, placed after its space; none when the list offers
-    /// nothing there (the generator's pass asks again with a new position).
+    /// nothing there (the generator asks again, with a new position, while other work goes on or next frame).
     /// </summary>
     protected Figure? PlaceFigure(bool faceMiddle)
     {

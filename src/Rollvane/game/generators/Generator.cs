@@ -13,13 +13,16 @@ public class Generator : Entity
     const int MaxPasses = 100_000;
 
     /// <summary>The horizon ahead of the main camera; also where balls running ahead are removed.</summary>
-    public float distance = 150f;
+    public float distance;
 
     public virtual void OnMenu()
     {
         Reset();
-        controller.character.Create(true);
-        Node_Position.SetPosition(controller.character, 0, 0.5, 10);
+        Character ball = controller.character;
+        ball.Create(true);
+        // A ball that finished the last race is still created: only a new race clears its finish.
+        ball.finished = false;
+        Node_Position.SetPosition(ball, 0, 0.5, 10);
     }
 
     public virtual void OnGame() { }
@@ -40,7 +43,12 @@ public class Generator : Entity
     public virtual void UpdateGame() => UpdateComponents();
     public virtual void UpdateRevive() => UpdateComponents();
 
-    /// <summary>Repeats passes over the components until every one answers that it is done.</summary>
+    /// <summary>
+    /// Repeats passes over the components until every one answers that it is done. Only a component whose
+    /// cursor moved forward asks for another pass: one that has work but placed nothing this time (a
+    /// scenario that found no figure for its lateral draw) tries again while the others still work, and
+    /// next frame, so a step that cannot advance never repeats, nor creates, without end.
+    /// </summary>
     public virtual void UpdateComponents()
     {
         Transform t = Transform;
@@ -52,8 +60,9 @@ public class Generator : Entity
             {
                 Generators.Components? c = t.GetChild(i).GameObject.GetComponent<Generators.Components>();
                 if (c is null) continue;
+                double before = c.position;
                 c.Create();
-                if (c.State()) more = true;
+                if (c.State() && c.position > before) more = true;
             }
             if (!more) return;
         }

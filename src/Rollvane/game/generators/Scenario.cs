@@ -12,8 +12,8 @@ public class Scenario : Components
     public const double FirstStart = 200;
 
     public Scenarious scenarious = null!;
-    public int distanceMin = 150;
-    public int distanceMax = 300;
+    public int distanceMin;
+    public int distanceMax;
     /// <summary>Length still to lay out in the current run.</summary>
     public double distance;
 
@@ -33,7 +33,8 @@ public class Scenario : Components
 
     public virtual void OnStart() { }
 
-    public virtual void OnFinish() => scenarious.Reset();
+    /// <summary>Tells the driver to move on to the next scenario.</summary>
+    public virtual void OnFinish() => scenarious.Next();
 
     /// <summary>
     /// A figure from one of the pools whose template may stand at p; a pool matching with several ranges

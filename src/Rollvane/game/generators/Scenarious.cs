@@ -18,6 +18,7 @@ public class Scenarious : Components
     /// <summary>Lateral position of the coin line.</summary>
     public float coinRandomPos;
 
+    /// <summary>Prepares a race: in the menu (or the finish) the chain starts over at the beginning of the track.</summary>
     public override void Reset()
     {
         Controller.State state = controller.state;
@@ -26,6 +27,16 @@ public class Scenarious : Components
             position = 0;
             scenario = null;
         }
+        Next();
+    }
+
+    /// <summary>
+    /// Hands over from the scenario that has just ended (if any) to the next of the cycle, 50 after the
+    /// start of its last step. A stretch that ends never rewinds the chain, whatever the state: restarted
+    /// at 200 far behind the camera, it would end at once and start again, without end.
+    /// </summary>
+    public virtual void Next()
+    {
         if (scenario is not null) position += Chain;
         if (scenarious.Count > 0) scenarious.RemoveAt(0);
         if (scenarious.Count == 0) FillCycle();

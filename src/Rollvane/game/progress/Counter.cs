@@ -61,7 +61,8 @@ public class Counter : Entity
     {
         reset = true;
         Character player = controller.character;
-        if (player.states.create && player.GetRacePosition() <= 3) values.track.current++;
+        // A ball that crossed the line keeps its place even if it is lost afterwards.
+        if ((player.states.create || player.finished) && player.GetRacePosition() <= 3) values.track.current++;
         values.track.max = System.Math.Max(values.track.current, values.track.max);
         Save();
     }

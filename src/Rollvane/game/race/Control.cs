@@ -25,16 +25,16 @@ public class Control : Entity, IPointerHandler
     public float destination;
 
     /// <summary>Pixels of finger travel per world unit of steering.</summary>
-    public float scale = 60f;
+    public float scale;
     /// <summary>Frames a glide takes.</summary>
-    public float factor = 5f;
-    public float cameraPositionRangeMinX = -2f;
-    public float cameraPositionRangeMaxX = 2f;
-    public float cameraPositionRangeMinY = 1.5f;
-    public float cameraPositionRangeMaxY = 4f;
-    public float cameraRotationFactor = 1.5f;
-    public float cameraPositionFactorX = 0.4f;
-    public float cameraPositionFactorY = 2.2f;
+    public float factor;
+    public float cameraPositionRangeMinX;
+    public float cameraPositionRangeMaxX;
+    public float cameraPositionRangeMinY;
+    public float cameraPositionRangeMaxY;
+    public float cameraRotationFactor;
+    public float cameraPositionFactorX;
+    public float cameraPositionFactorY;
 
     Vector2? eventPosition;
 

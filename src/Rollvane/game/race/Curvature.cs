@@ -12,11 +12,11 @@ public class Curvature : Entity
 {
     public bool active = true;
     /// <summary>Seconds between targets, and the length of each glide.</summary>
-    public float speed = 4f;
-    public float factorMinX = -0.002f;
-    public float factorMaxX = 0.002f;
-    public float factorMinY = -0.0015f;
-    public float factorMaxY = 0.0005f;
+    public float speed;
+    public float factorMinX;
+    public float factorMaxX;
+    public float factorMinY;
+    public float factorMaxY;
 
     Action? wander;
 

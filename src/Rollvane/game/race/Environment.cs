@@ -20,8 +20,8 @@ public class Environment : Entity
     public readonly Audio audio = new();
     /// <summary>The backdrop, carried along z with the camera.</summary>
     public Node? parent;
-    public float saturation = 0.45f;
-    public float value = 0.85f;
+    public float saturation;
+    public float value;
 
     Action? colorAnimationFinish;
     Action? startRace;

@@ -16,7 +16,8 @@ public static class EdgeFigures
         new("firegure31", 0, 5, FigureLayout.Edges, [Block(2f, 0, 5f, 1.2f, 1.2f, coin: true)]),
         // A tall wall 3 wide.
         new("firegure32", 0, 5, FigureLayout.Anywhere, [Block(1f, 0, 3f, 2.6f, 1.2f)]),
-        // A tall block at the edge and a lower one stepping in from it, one behind the other.
-        new("firegure33", 0, 6, FigureLayout.Edges, [Block(0.5f, 0, 2f, 2.2f, 1.2f), Block(2.5f, 1.6f, 2f, 1.2f, 1.2f)]),
+        // A tall block at the edge and a lower one stepping in beside it. Side by side, not one behind the
+        // other: turned round on the right, an inner step in front would end the opponents' dodge scan.
+        new("firegure33", 0, 6, FigureLayout.Edges, [Block(0.5f, 0, 2f, 2.2f, 1.2f), Block(2.5f, 0, 2f, 1.2f, 1.2f)]),
     ];
 }
