@@ -7,6 +7,7 @@ using Rollvane.Desktop.PublisherSdk;
 using Torvik;
 using Torvik.Application;
 using Torvik.Application.Scene;
+using Torvik.Application.Pilot;
 
 namespace Rollvane.Desktop.Session;
 

@@ -1,28 +1,21 @@
 using System.Numerics;
-using Rollvane.Engine.Input;
 using Rollvane.Engine.Physics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Torvik.Application.Entities;
 
-namespace Torvik.Application.Scene;
+namespace Torvik.Application.Pilot;
 
 /// <summary>
-/// A simple pilot through the real pointer: it taps to start, keeps the finger down and steers by
-/// dragging toward the lane nearest the middle that no obstacle will block when the ball gets there
-/// (sliding obstacles are followed from look to look), and taps to move on from the finish and the
-/// revive offer, race after race.
+/// The pilot's lane choice: the lane nearest the middle that no obstacle will block when the ball gets
+/// there, seen through the overlap queries an opponent uses (sliding obstacles are followed from look to look).
 /// </summary>
-public sealed class Autopilot : Component
+public sealed class PilotSteering
 {
-    /// <summary>Seconds in the menu, the finish or the revive offer before the pilot taps.</summary>
-    public float wait = 0.6f;
     /// <summary>Seconds of track ahead the pilot looks at.</summary>
     public float lookAheadTime = 0.75f;
     /// <summary>Clearance kept on each side of the ball, in units.</summary>
     public float margin = 0.3f;
-
-    public Controller controller = null!;
 
     const int Lanes = 17;
     const float FirstLane = -4f, LaneStep = 0.5f;
@@ -33,71 +26,13 @@ public sealed class Autopilot : Component
     int look;
     /// <summary>Per lane, seconds until the first obstacle in it reaches the ball; infinity when clear.</summary>
     readonly float[] blockedIn = new float[Lanes];
-    Controller.State seen = Controller.State.NONE;
-    double nextTap;
     double lastLook;
-    bool holding;
-    int lookCountdown;
 
-    protected override void FrameUpdate()
-    {
-        Controller.State state = controller.state;
-        double now = World.Time.Time;
-        if (state != seen)
-        {
-            seen = state;
-            nextTap = now + wait;
-            if (holding) Release();
-        }
-        switch (state)
-        {
-            case Controller.State.MENU:
-            case Controller.State.FINISH:
-            case Controller.State.REVIVE:
-                if (now >= nextTap)
-                {
-                    Tap();
-                    // Again a few seconds later, in case the tap went to something that ignored it.
-                    nextTap = now + 3.0;
-                }
-                break;
-            case Controller.State.GAME:
-                Steer(now);
-                break;
-        }
-    }
-
-    void Tap()
-    {
-        Vector2 p = Centre();
-        World.Pointer.Press(p);
-        World.Pointer.Release(p);
-    }
-
-    Vector2 Centre() => new(controller.GetWidth() * 0.5f, controller.GetHeight() * 0.5f);
-
-    void Steer(double now)
-    {
-        Character ball = controller.character;
-        if (!ball.states.create || --lookCountdown > 0) return;
-        lookCountdown = 2;
-        Vector3 p = ball.Transform.Position;
-        float target = ChooseLane(p, (float)System.Math.Max(ball.GetSpeed(), 1.0), now);
-        // Each look re-anchors the drag at the ball's x (a shove may have moved it), then drags to the lane.
-        Pointer pointer = World.Pointer;
-        Vector2 c = Centre();
-        if (holding) pointer.Release(c);
-        holding = true;
-        pointer.Press(c);
-        pointer.Move(c);
-        pointer.Move(new Vector2(c.X + (target - p.X) * controller.control.scale, c.Y));
-    }
-
-    float ChooseLane(Vector3 ball, float speed, double now)
+    public float ChooseLane(PhysicsWorld physics, Vector3 ball, float speed, double now)
     {
         Array.Fill(blockedIn, float.PositiveInfinity);
         float ahead = speed * lookAheadTime + 3f;
-        int n = World.Physics.OverlapBox(new Vector3(0, 1.5f, ball.Z + ahead * 0.5f), new Vector3(6f, 1.5f, ahead * 0.5f),
+        int n = physics.OverlapBox(new Vector3(0, 1.5f, ball.Z + ahead * 0.5f), new Vector3(6f, 1.5f, ahead * 0.5f),
             Quaternion.Identity, Entities.Layers.ShapeMask, hits);
         float dt = (float)(now - lastLook);
         look++;
@@ -187,11 +122,5 @@ public sealed class Autopilot : Component
         }
         float along = 2 * Slide * (1f - MathF.Cos(MathF.PI * u)) * 0.5f;
         return dir > 0 ? -Slide + along : Slide - along;
-    }
-
-    void Release()
-    {
-        holding = false;
-        World.Pointer.Release(World.Pointer.Position);
     }
 }
