@@ -152,6 +152,24 @@ public class LanguageMgrTests
     }
 
     [Fact]
+    public void A_framework_text_keeps_its_values_across_a_switch()
+    {
+        using var game = new LocalizationScene();
+        var o = new Rollvane.Engine.Scene.GameObject("players");
+        UiText shown = o.AddComponent(new UiText());
+        var players = o.AddComponent(new Torvik.Entities.Text { autocreate = true });
+        Torvik.Application.Scene.SceneLocalization.Bind(o, LanguageKeys.FinishPlayers);
+        o.SetParent(game.Root);
+        players.SetData(40);
+        Assert.Equal("40 PLAYERS", shown.Text);
+
+        game.Manager.TypeSet(0);
+        Assert.Equal("40 名玩家", shown.Text);
+        players.SetData(60);
+        Assert.Equal("60 名玩家", shown.Text);
+    }
+
+    [Fact]
     public void The_shipped_table_gives_every_key_both_languages_with_the_same_placeholders()
     {
         using var game = new LocalizationScene();

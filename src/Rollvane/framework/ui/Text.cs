@@ -9,7 +9,7 @@ namespace Torvik.Entities;
 /// <see cref="parameter"/> is the template; ^1, ^2 … stand for the values of <c>SetData</c>, which
 /// always starts again from the template. The string is rebuilt only when the template or a value changed.
 /// </summary>
-public class Text : Node
+public class Text : Node, ITemplateText
 {
     /// <summary>The template, with the placeholders ^1, ^2 ….</summary>
     public string parameter = "";
@@ -42,6 +42,20 @@ public class Text : Node
         this.parameter = parameter ?? "";
         builtTemplate = null;
         SetValue(this.parameter);
+    }
+
+    /// <summary>
+    /// The language binding's entry: the template in the current language, shown again with the values
+    /// last given (the bare template when none were).
+    /// </summary>
+    public virtual void SetTemplate(string template)
+    {
+        parameter = template ?? "";
+        builtTemplate = null;
+        if (builtCount < 0) SetValue(parameter);
+        else if (builtFromInts) Build(builtInts, null, builtCount);
+        else Build(null, builtStrings!, builtCount);
+        builtTemplate = parameter;
     }
 
     public void SetData(int value)
