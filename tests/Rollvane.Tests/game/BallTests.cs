@@ -34,6 +34,7 @@ public class BallTests : IDisposable
     [Theory]
     [InlineData(Controller.State.GAME, -10.01f, 60f, true)]
     [InlineData(Controller.State.GAME, -9.99f, 60f, false)]
+    [InlineData(Controller.State.GAME, -10f, 60f, false)]
     [InlineData(Controller.State.GAME, 0.5f, 120.01f, true)]
     [InlineData(Controller.State.GAME, 0.5f, 120f, false)]
     [InlineData(Controller.State.MENU, -20f, 60f, false)]

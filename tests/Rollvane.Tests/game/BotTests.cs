@@ -118,18 +118,67 @@ public class BotTests
         Assert.True(bot.vision.Enabled);
     }
 
-    [Fact]
-    public void A_shape_in_front_of_the_obstacle_closes_that_side()
+    /// <summary>
+    /// A shape nearer than the obstacle closes that side's scan. With the side the obstacle leaves open
+    /// closed, the opponent passes on the other side and may take any of its clear lanes, not only the
+    /// nearest ones.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f)]  // deltaX > 0 would pass left; the nearer block at -2.5 stands in the way
+    [InlineData(1f)]   // the mirror: deltaX < 0 would pass right, past the block at 2.5
+    public void A_shape_in_front_of_the_obstacle_closes_that_side(float side)
     {
-        var pool = track.MakePool("pair", TrackFixture.FigureTemplate(track.controller, 5, [], (0, 0, 1, false), (-2.5f, -5, 1, false)));
+        var pool = track.MakePool("pair", TrackFixture.FigureTemplate(track.controller, 5, [], (0, 0, 1, false), (2.5f * side, -5, 1, false)));
         Figure figure = track.PlaceFigure(pool, 0, 25);
-        Bot bot = track.PlaceBot(-1, 10);
+        Bot bot = track.PlaceBot(side, 10);
 
-        // deltaX > 0 would pass left, but the nearer block at x = -2.5 stands in the way.
-        bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+        var targets = new HashSet<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+            targets.Add(bot.X2);
+        }
 
-        Assert.All(bot.LE, c => Assert.True(c > 0));
-        Assert.InRange(bot.X2, 1.549f, 4.501f);
+        Assert.All(bot.LE, c => Assert.True(c * side < 0, $"lane {c} on the closed side"));
+        Assert.All(targets, x => Assert.InRange(-side * x, 1.549f, 4.501f));
+        // Every clear lane of the open side comes up, far ones included.
+        Assert.Contains(targets, x => -side * x > 4f);
+    }
+
+    /// <summary>An obstacle dead ahead leaves both sides open: any clear lane on either side will do.</summary>
+    [Fact]
+    public void An_obstacle_straight_ahead_may_be_passed_on_either_side()
+    {
+        Figure figure = track.PlaceFigure(Figures(1), 0, 25);
+        Bot bot = track.PlaceBot(0, 10);
+
+        var targets = new HashSet<float>();
+        for (int i = 0; i < 80; i++)
+        {
+            bot.UpdateLogic(0, 0, 25, ShapeOf(figure));
+            targets.Add(bot.X2);
+        }
+
+        Assert.Contains(targets, x => x < -4f);
+        Assert.Contains(targets, x => x > 4f);
+        Assert.All(targets, x => Assert.True(System.Math.Abs(x) >= 1.549f));
+    }
+
+    /// <summary>On a ramp an opponent looks at nothing; off it, it looks again from close by.</summary>
+    [Fact]
+    public void An_opponent_on_a_ramp_does_not_look_ahead()
+    {
+        Bot bot = track.PlaceBot(1, 10);
+        track.controller.state = Controller.State.GAME;
+        track.player.Create(true);
+        bot.collisionWithTrampoline = true;
+        track.Frame();
+        Assert.False(bot.vision!.Enabled);
+
+        bot.collisionWithTrampoline = false;
+        track.Frame();
+        Assert.True(bot.vision.Enabled);
+        Assert.InRange(bot.GetVisionSize(), 0f, 1f);
     }
 
     [Theory]
@@ -137,6 +186,8 @@ public class BotTests
     [InlineData(100f, 9f, 25f, false, 5f)]   // close: released with a quick ramp
     [InlineData(100f, 25f, 31f, false, 1f)]  // the player is faster than its ceiling
     [InlineData(100f, 35f, 31f, true, 1f)]   // still too far ahead to be considered
+    [InlineData(100f, 30f, 31f, true, 1f)]   // exactly 30 ahead: not yet
+    [InlineData(100f, 10f, 25f, true, 1f)]   // exactly 10 ahead: not close enough
     [InlineData(2091f, 9f, 25f, true, 1f)]   // within the last 500 before the finish (2520)
     public void A_waiting_opponent_is_released_near_the_player(float playerZ, float ahead, float playerSpeed, bool waits, float increase)
     {

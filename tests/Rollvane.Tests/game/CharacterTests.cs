@@ -155,8 +155,8 @@ public class CharacterTests : IDisposable
         Quaternion turn = Quaternion.Conjugate(start) * ball.Transform.LocalRotation;
         float angle = 2 * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W))) * 180 / MathF.PI;
         Assert.InRange(angle, degrees - 0.5f, degrees + 0.5f);
-        // About its own x axis: forward.
-        if (degrees > 0) Assert.True(MathF.Abs(turn.X) > 0.99f * MathF.Sqrt(1 - turn.W * turn.W));
+        // About its own x axis, forward: the top comes toward +z.
+        if (degrees > 0) Assert.True(turn.X * MathF.Sign(turn.W) > 0.99f * MathF.Sqrt(1 - turn.W * turn.W));
     }
 
     [Fact]

@@ -79,9 +79,15 @@ public class TrackEntityTests
         coin.OnTriggerEnterWithBall(bot.vision!, bot);
         Assert.True(coin.states.create);
 
+        Node_Position.SetPosition(coin, 1, 0.25, 30);
         coin.OnTriggerEnterWithBall(bot.GameObject.GetComponent<SphereCollider>()!, bot);
         Assert.False(coin.states.create);
-        Assert.Single(Created(track.controller.elements.coin.destroyDecoration1));
+        // A burst where the coin was, lying flat, gone within half a second.
+        Node burst = Assert.Single(Created(track.controller.elements.coin.destroyDecoration1));
+        Assert.Equal(new Vector3(1, 0.25f, 30), burst.Transform.Position);
+        Assert.Equal(270f, burst.Transform.LocalEulerAngles.X, 2);
+        for (int i = 0; i < 35; i++) track.Frame();
+        Assert.Empty(Created(track.controller.elements.coin.destroyDecoration1));
     }
 
     /// <summary>Each coin turns half a turn in its own time from [1, 2] s, endlessly and adding up.</summary>
@@ -106,6 +112,12 @@ public class TrackEntityTests
         float turned = 2 * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, one.Transform.LocalRotation)))) * 180 / MathF.PI;
         // Half a turn per cycle, evenly: 0.5 s into it.
         Assert.InRange(turned, 180 * 0.5f / period - 4, 180 * 0.5f / period + 4);
+
+        // Endlessly: three cycles on, still turning.
+        for (int i = 0; i < (int)(period * 3 * 60); i++) track.Frame();
+        before = one.Transform.LocalRotation;
+        track.Frame();
+        Assert.True(MathF.Abs(Quaternion.Dot(before, one.Transform.LocalRotation)) < 0.99999f);
     }
 
     [Fact]
