@@ -26,6 +26,7 @@ public sealed class SceneInterface
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
+        controller.screens.skins = SkinsScreenScene.Build(Kit, root);
 
         BuildCounter(canvas);
         BuildStandIn(canvas, controller);

@@ -13,6 +13,8 @@ public partial class Controller
         public Screen? finish;
         public Screen? revive;
         public Screen? wheel;
+        /// <summary>The skins screen, over the menu.</summary>
+        public Skins? skins;
     }
 
     /// <summary>The dialogs over the screens; each one the scene lays out fills its field.</summary>
