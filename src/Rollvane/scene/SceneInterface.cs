@@ -27,6 +27,7 @@ public sealed class SceneInterface
         controller.screens.menu = MenuScreenScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
         controller.screens.skins = SkinsScreenScene.Build(Kit, root);
+        controller.screens.wheel = WheelScreenScene.Build(Kit);
 
         BuildCounter(canvas);
         BuildStandIn(canvas, controller);

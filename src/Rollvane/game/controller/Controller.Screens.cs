@@ -12,7 +12,7 @@ public partial class Controller
         public Game? game;
         public Screen? finish;
         public Screen? revive;
-        public Screen? wheel;
+        public Wheel? wheel;
         /// <summary>The skins screen, over the menu.</summary>
         public Skins? skins;
     }

@@ -122,6 +122,7 @@ public static class SkinsScreenScene
         Image(o, "Face", Fill(), kit.Art.Panel, InterfacePalette.Paper, catches: true);
 
         GameObject marker = Element("Selected", o, Fill());
+        marker.SetActive(false);
         Image(marker, "Ring", At(Centre, 0, 0, 184, 184), kit.Art.Ring, InterfacePalette.Green);
         GameObject badge = Image(marker, "Badge", At(TopRight, -26, -26, 48, 48), kit.Art.Circle, InterfacePalette.Green).GameObject;
         Image(badge, "Check", Fill(6, 6, 6, 6), kit.Art.Check, InterfacePalette.Paper);
@@ -194,7 +195,7 @@ public static class SkinsScreenScene
     {
         GameObject o = kit.Card(footer, "CoinVideo", At(Bottom, 200, 96, 240, 96), InterfacePalette.Purple, catches: true);
         Image(o, "Video", At(new Vector2(0f, 0.5f), 46, 0, 56, 56), kit.Art.Video, InterfacePalette.Paper);
-        Text amount = Text(o, "Amount", Fill(left: 84, right: 64), "+^1", 40, InterfacePalette.Paper);
+        Text amount = Text(o, "Amount", Fill(left: 84, right: 72), "+^1", 40, InterfacePalette.Paper);
         SceneLocalization.Bind(amount.GameObject, LanguageKeys.CurrencyAmount);
         amount.SetData(VideoCoins);
         Image(o, "Coin", At(new Vector2(1f, 0.5f), -40, 0, 44, 44), kit.Art.Coin, InterfacePalette.Gold);
