@@ -23,6 +23,10 @@ public class PresentButtonTests
 
     static string Countdown(GameHarness game) => Button(game).text1!.GameObject.GetComponent<UiText>()!.Text;
 
+    /// <summary>How opaque a label on its card shows: its group's opacity times its card's.</summary>
+    static float Shown(Node label) =>
+        label.GameObject.GetComponent<CanvasGroup>()!.Alpha * label.GameObject.GetComponent<Image>()!.Color.A;
+
     static (int Index, int Current, int Elapsed) Stored(GameHarness game) =>
         (game.Preferences.GetInt(Present.IndexKey), game.Preferences.GetInt(Present.CurrentKey), game.Preferences.GetInt(Present.ElapsedKey));
 
@@ -61,6 +65,8 @@ public class PresentButtonTests
         Assert.Equal(Present.State.NORMAL, present.state);
         Assert.Equal((1, Start, 300), Stored(game));
         Assert.Equal("05:00", Countdown(game));
+        game.Step(30);
+        Assert.Equal(1f, Shown(present.text1!), 3);
         Later(game, 299);
         Assert.Equal("00:01", Countdown(game));
         Later(game, 1);
@@ -85,6 +91,8 @@ public class PresentButtonTests
         game.Step(10);
         Assert.False(present.text1!.states.create);
         Assert.True(present.text2!.states.create);
+        game.Step(20);
+        Assert.Equal(1f, Shown(present.text2), 3);
 
         game.Tap(X, Y);
         Assert.Equal(clicks + 1, game.Parts.Sounds.Click.PlayCount);

@@ -19,7 +19,7 @@ public static class CelebrationLayout
     public const float PrizeY = 240;
 
     /// <summary>How much of the game shows through the darkened backdrop.</summary>
-    static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.88f);
+    static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.92f);
 
     public readonly record struct Parts(Node Background, Node Halo, Node Glow, Node Currency, Text Amount);
 

@@ -28,7 +28,7 @@ public static class UnlockIndexPopupScene
         public const string Close = "GREAT!";
     }
 
-    static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.88f);
+    static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.92f);
 
     public static UnlockIndex Build(InterfaceKit kit)
     {

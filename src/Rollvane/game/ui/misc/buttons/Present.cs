@@ -188,7 +188,7 @@ public class Present : Button
             countdownText.StopTweens();
             countdownText.Create(true);
             Node_Scale.SetScale(countdownText, 0);
-            Node_Color.SetFade(countdownText, 0);
+            Unseen(countdownText);
             Tweener_Delay.Delay(countdownText, 0.2);
             Tweener_Scale.Scale(countdownText, 0.2, 1).SetEase(Ease.InOutSine);
             countdownText.Sequence();
@@ -224,7 +224,7 @@ public class Present : Button
             ready.StopTweens();
             ready.Create(true);
             Node_Scale.SetScale(ready, 0);
-            Node_Color.SetFade(ready, 0);
+            Unseen(ready);
             Tweener_Delay.Delay(ready, 0.2);
             Tweener_Scale.Scale(ready, 0.2, 0.95).SetEase(Ease.InOutSine);
             Tweener_Misc.Finish(ready, breathe ??= Breathe);
@@ -242,6 +242,16 @@ public class Present : Button
         Tweener_Scale.Scale(this, 0.1, 1.3);
         Tweener_Misc.Finish(this, buzz);
         Tweener_Scale.Scale(this, 0.1, 1);
+    }
+
+    /// <summary>
+    /// Clear before fading in. A label on a card fades through its group, so the start is set there too:
+    /// clearing every part of it would leave the card and the words clear under the group's fade.
+    /// </summary>
+    static void Unseen(Text label)
+    {
+        if (label.GetComponents().canvasRenderer is { } group) group.Alpha = 0f;
+        else Node_Color.SetFade(label, 0);
     }
 
     /// <summary>Shrinks and fades a label away, then destroys it.</summary>
