@@ -250,5 +250,9 @@ public class PresentButtonTests
         Assert.Equal(50, game.Controller.counter.values.currency);
         Assert.Equal(Present.State.NORMAL, Button(game).state);
         Assert.Equal(2, game.Preferences.GetInt(Present.IndexKey));
+
+        // The race's own coins, in the trace's race line, leave out the present claimed before it.
+        Assert.True(game.RunUntil(Controller.State.FINISH, 20_000));
+        Assert.Equal(game.Controller.counter.values.currency - 50, game.Results.Results[^1].Coins);
     }
 }

@@ -43,6 +43,9 @@ public class CurrencyPromotion : Popup
         Show(null);
     }
 
+    /// <summary>Closes the popup before its time (it closes by itself 2 s after opening); what it announced is paid all the same.</summary>
+    public virtual void OnClose() => Hide(null);
+
     public override void OnDestroy()
     {
         base.OnDestroy();
