@@ -19,6 +19,8 @@ public sealed class Autopilot : Component
     public Controller controller = null!;
     /// <summary>How the pilot picks its lane while racing.</summary>
     public readonly PilotSteering steering = new();
+    /// <summary>Claims the present between races.</summary>
+    public readonly PresentPilot presents = new();
 
     Controller.State seen = Controller.State.NONE;
     double nextTap;
@@ -34,6 +36,11 @@ public sealed class Autopilot : Component
             seen = state;
             nextTap = now + wait;
             if (holding) Release();
+        }
+        if (presents.Act(controller, GameObject, now))
+        {
+            nextTap = now + wait;
+            return;
         }
         switch (state)
         {

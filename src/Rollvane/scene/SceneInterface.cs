@@ -2,6 +2,7 @@ using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 using Torvik.Application.Content;
+using Torvik.Application.Misc.Buttons;
 using Torvik.Application.UI;
 using static Torvik.Application.Scene.InterfaceKit;
 
@@ -26,6 +27,10 @@ public sealed class SceneInterface
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
+        controller.popups.currencyPresent = CurrencyPresentPopupScene.Build(Kit);
+        controller.popups.currencyPromotion = CurrencyPromotionPopupScene.Build(Kit);
+        controller.popups.unlockIndex = UnlockIndexPopupScene.Build(Kit);
+        Present = PresentLayerScene.Build(Kit, canvas, controller.popups.currencyPresent);
 
         BuildCounter(canvas);
         BuildStandIn(canvas, controller);
@@ -62,6 +67,8 @@ public sealed class SceneInterface
     public UiText CoinText { get; private set; } = null!;
     public UiText StatusText { get; private set; } = null!;
     public Toast Toast { get; }
+    /// <summary>The present button, over the menu and the finish screen.</summary>
+    public Present Present { get; }
     public Control Control { get; }
 
     static GameObject Canvas(GameObject root, string name, int order)

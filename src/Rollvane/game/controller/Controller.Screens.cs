@@ -19,9 +19,9 @@ public partial class Controller
     public sealed class Popups
     {
         public Popup? more;
-        public Popup? currencyPresent;
-        public Popup? currencyPromotion;
-        public Popup? unlockIndex;
+        public CurrencyPresent? currencyPresent;
+        public CurrencyPromotion? currencyPromotion;
+        public UnlockIndex? unlockIndex;
     }
 
     public readonly Screens screens = new();
