@@ -20,16 +20,22 @@ public sealed class SceneInterface
         GameObject canvas = Canvas(root, "Canvas", 0);
         GameObject screens = Element("Screens", canvas, Fill());
         GameObject popups = Canvas(root, "Popups", 10);
+        // Dialogs stay alive while the game waits: the pause overlay and what it opens.
+        popups.UpdatesWhilePaused = true;
         Kit = new InterfaceKit(controller, screens, popups, InterfaceArt.Shared, sounds);
 
         // Drawn in this order: the in-race display under the menu.
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
+        // Under the popups it opens (settings), which must draw over it.
+        controller.popups.pause = PausePopupScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
 
         BuildCounter(canvas);
         BuildStandIn(canvas, controller);
-        Toast = BuildToast(Canvas(root, "Toasts", 20));
+        GameObject toasts = Canvas(root, "Toasts", 20);
+        toasts.UpdatesWhilePaused = true;
+        Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;
 
         // The steering is both the input surface's listener and a node of the game.
@@ -50,9 +56,23 @@ public sealed class SceneInterface
             cameraRotationFactor = 1.5f,
             cameraPositionFactorX = 0.4f,
             cameraPositionFactorY = 2.2f,
+            // Keys cross the track's width in just over a second; the stick rests below a fifth.
+            keySpeed = 7f,
+            stickDeadZone = 0.2f,
         });
         input.AddComponent(new ScreenStandIn { controller = controller });
         input.SetParent(root);
+
+        var shortcuts = new GameObject("Shortcuts") { UpdatesWhilePaused = true };
+        Shortcuts = shortcuts.AddComponent(new Shortcuts
+        {
+            controller = controller,
+            autocreate = true,
+            pause = controller.popups.pause,
+            screens = screens.Transform,
+            popups = popups.Transform,
+        });
+        shortcuts.SetParent(root);
     }
 
     public InterfaceKit Kit { get; }
@@ -63,6 +83,8 @@ public sealed class SceneInterface
     public UiText StatusText { get; private set; } = null!;
     public Toast Toast { get; }
     public Control Control { get; }
+    /// <summary>The keys, the pad's buttons and the window's focus.</summary>
+    public Shortcuts Shortcuts { get; }
 
     static GameObject Canvas(GameObject root, string name, int order)
     {

@@ -22,6 +22,8 @@ public partial class Controller
         public Popup? currencyPresent;
         public Popup? currencyPromotion;
         public Popup? unlockIndex;
+        /// <summary>The pause overlay over a race.</summary>
+        public Pause? pause;
     }
 
     public readonly Screens screens = new();
