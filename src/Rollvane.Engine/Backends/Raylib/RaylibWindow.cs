@@ -244,6 +244,8 @@ public sealed class RaylibWindow
         if (!open) return;
         RememberWindowed();
         placement = placement with { Fullscreen = IsFullscreen };
+        // The window library keeps its mode flags past the window; the next window must not start "borderless".
+        if (placement.Fullscreen) RL.ToggleBorderlessWindowed();
         open = false;
         if (world.Rendering.Backend == Renderer) world.Rendering.Backend = null;
         audio.Close();
