@@ -127,6 +127,40 @@ public class DesktopControlsTests : IDisposable
         Assert.True(BallX > -Control.TrackHalfWidth + 0.5f, $"x {BallX}");
     }
 
+    /// <summary>The keys take over from a mouse drag and hand back to it without the ball jumping either way.</summary>
+    [Fact]
+    public void Keys_over_a_mouse_drag_steer_alone_and_the_drag_takes_up_again_from_the_ball_where_it_is()
+    {
+        Racing(game);
+        float middle = game.Width / 2, y = game.Height / 2;
+        game.Press(middle, y);
+        game.Move(middle, y);
+        game.Step();
+        float start = BallX;
+        game.Move(middle + 60, y); // one unit right; a glide's last step may overshoot by less than a step
+        game.Step(8);
+        Assert.InRange(BallX, start + 0.99f, start + 1.21f);
+
+        game.KeyDown(Key.Left);
+        game.Step();
+        game.Move(middle + 400, y); // the mouse pulls right meanwhile: ignored
+        game.Step(15);
+        float x = BallX;
+        Assert.True(x < start, $"x {x} from {start}");
+
+        game.KeyUp(Key.Left);
+        game.Step(8);
+        x = BallX;
+        game.Move(middle + 410, y); // the drag anchors anew where the mouse is now
+        game.Step(8);
+        Assert.Equal(x, BallX, 4);
+        game.Move(middle + 420, y); // and travels from there: 10 px, a sixth of a unit
+        game.Step(8);
+        Assert.InRange(BallX, x + 0.16f, x + 0.21f);
+        game.Release(middle + 420, y);
+        game.Step();
+    }
+
     public enum Start { Space, Enter, KeypadEnter, AltEnter, PadSouth }
 
     static void Press(GameHarness g, Start how)
