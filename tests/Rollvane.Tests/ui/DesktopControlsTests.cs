@@ -143,8 +143,13 @@ public class DesktopControlsTests : IDisposable
 
         game.KeyDown(Key.Left);
         game.Step();
-        game.Move(middle + 400, y); // the mouse pulls right meanwhile: ignored
-        game.Step(15);
+        game.Move(middle + 400, y); // the mouse pulls right meanwhile: ignored, the ball only goes left
+        for (int i = 0; i < 15; i++)
+        {
+            float before = BallX;
+            game.Step();
+            Assert.True(BallX <= before, $"x {BallX} after {before}");
+        }
         float x = BallX;
         Assert.True(x < start, $"x {x} from {start}");
 

@@ -50,12 +50,7 @@ public class Control : Entity, IPointerHandler
 
     void IPointerHandler.OnPointerDown(in UiPointerEvent e) => Deliver(e, 0);
     void IPointerHandler.OnPointerUp(in UiPointerEvent e) => Deliver(e, 1);
-
-    /// <summary>While the keys steer, the mouse's drags wait: two fingers on one anchor would jump the ball.</summary>
-    void IPointerHandler.OnPointerDrag(in UiPointerEvent e)
-    {
-        if (keyDirection == 0) Deliver(e, 2);
-    }
+    void IPointerHandler.OnPointerDrag(in UiPointerEvent e) => Deliver(e, 2);
 
     /// <summary>Each event is handled at its own position, even when several arrive in one frame.</summary>
     void Deliver(in UiPointerEvent e, int kind)
@@ -131,6 +126,7 @@ public class Control : Entity, IPointerHandler
     /// <summary>
     /// The keys' finger: its first frame anchors as a drag's first move does, then it travels with the
     /// deflection. Turning round or letting go lifts it, so the next way starts from the ball where it is.
+    /// Runs after the frame's pointer events, so while a key is held it sets the target over any drag.
     /// </summary>
     void SteerByKeys()
     {
