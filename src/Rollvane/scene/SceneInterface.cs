@@ -10,7 +10,8 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// The interface: one canvas with the screens' layer, the coin counter and the stand-in status line,
 /// a canvas above it for the popups and one above all for toasts, and the full-screen input surface
-/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come).
+/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come), and
+/// the shortcuts that turn keys, a pad's buttons and the window's focus into the interface's actions.
 /// Each screen and popup is described in its own file and registered here with one line.
 /// </summary>
 public sealed class SceneInterface
