@@ -77,6 +77,18 @@ public sealed class GameHarness : IDisposable
     public void Release(float x, float y) => World.Pointer.Release(new Vector2(x, y));
     public void Move(float x, float y) => World.Pointer.Move(new Vector2(x, y));
 
+    /// <summary>Holds and lets go of a key (<see cref="Rollvane.Engine.Input.Key"/>); the change arrives with the next frame.</summary>
+    public void KeyDown(int key) => World.Keys.Press(key);
+    public void KeyUp(int key) => World.Keys.Release(key);
+
+    /// <summary>A key struck within one frame, which then runs.</summary>
+    public void PressKey(int key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Step();
+    }
+
     /// <summary>A press and a release within one frame, which then runs.</summary>
     public void Tap(float x, float y)
     {

@@ -85,6 +85,7 @@ public static class LanguageKeys
     public const string PauseResume = "pause.resume";
     public const string PauseSettings = "pause.settings";
     public const string PauseQuit = "pause.quit";
+    public const string PauseKeys = "pause.keys";
 
     // Toasts
     public const string ToastShare = "toast.share";

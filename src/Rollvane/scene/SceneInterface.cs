@@ -11,7 +11,8 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// The interface: one canvas with the screens' layer, the coin counter and the stand-in status line,
 /// a canvas above it for the popups and one above all for toasts, and the full-screen input surface
-/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come).
+/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come), and
+/// the shortcuts that turn keys, a pad's buttons and the window's focus into the interface's actions.
 /// Each screen and popup is described in its own file and registered here with one line.
 /// </summary>
 public sealed class SceneInterface
@@ -21,11 +22,15 @@ public sealed class SceneInterface
         GameObject canvas = Canvas(root, "Canvas", 0);
         GameObject screens = Element("Screens", canvas, Fill());
         GameObject popups = Canvas(root, "Popups", 10);
+        // Dialogs stay alive while the game waits: the pause overlay and what it opens.
+        popups.UpdatesWhilePaused = true;
         Kit = new InterfaceKit(controller, screens, popups, InterfaceArt.Shared, sounds);
 
         // Drawn in this order: the in-race display under the menu.
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
+        // Under the popups it opens (settings), which must draw over it.
+        controller.popups.pause = PausePopupScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
         controller.popups.currencyPresent = CurrencyPresentPopupScene.Build(Kit);
         controller.popups.currencyPromotion = CurrencyPromotionPopupScene.Build(Kit);
@@ -34,7 +39,9 @@ public sealed class SceneInterface
 
         BuildCounter(canvas);
         BuildStandIn(canvas, controller);
-        Toast = BuildToast(Canvas(root, "Toasts", 20));
+        GameObject toasts = Canvas(root, "Toasts", 20);
+        toasts.UpdatesWhilePaused = true;
+        Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;
 
         // The steering is both the input surface's listener and a node of the game.
@@ -55,9 +62,23 @@ public sealed class SceneInterface
             cameraRotationFactor = 1.5f,
             cameraPositionFactorX = 0.4f,
             cameraPositionFactorY = 2.2f,
+            // Keys cross the track's width in just over a second; the stick rests below a fifth.
+            keySpeed = 7f,
+            stickDeadZone = 0.2f,
         });
         input.AddComponent(new ScreenStandIn { controller = controller });
         input.SetParent(root);
+
+        var shortcuts = new GameObject("Shortcuts") { UpdatesWhilePaused = true };
+        Shortcuts = shortcuts.AddComponent(new Shortcuts
+        {
+            controller = controller,
+            autocreate = true,
+            pause = controller.popups.pause,
+            screens = screens.Transform,
+            popups = popups.Transform,
+        });
+        shortcuts.SetParent(root);
     }
 
     public InterfaceKit Kit { get; }
@@ -70,6 +91,8 @@ public sealed class SceneInterface
     /// <summary>The present button, over the menu and the finish screen.</summary>
     public Present Present { get; }
     public Control Control { get; }
+    /// <summary>The keys, the pad's buttons and the window's focus.</summary>
+    public Shortcuts Shortcuts { get; }
 
     static GameObject Canvas(GameObject root, string name, int order)
     {

@@ -75,6 +75,24 @@ public class CurrencyPopupTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_present_only_once_its_close_button_may_be_used()
+    {
+        Present.Show(CurrencyPresent.Type.FIRST);
+        int f = 0;
+        StepTo(ref f, 1.0);
+        game.PressKey(Rollvane.Engine.Input.Key.Escape);
+        f++;
+        StepTo(ref f, 2.5);
+        Assert.True(Present.states.create);
+
+        StepTo(ref f, 2.7);
+        game.PressKey(Rollvane.Engine.Input.Key.Escape);
+        f++;
+        StepTo(ref f, 3.3);
+        Assert.False(Present.states.create);
+    }
+
+    [Fact]
     public void The_action_button_pays_a_second_50_only_through_a_video_that_pays_out_and_the_second_showing_closes_by_itself()
     {
         int start = Balance;

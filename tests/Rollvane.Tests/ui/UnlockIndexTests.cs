@@ -54,6 +54,12 @@ public class UnlockIndexTests : IDisposable
         Assert.True(Popup.states.create);
         Assert.True(Popup.GameObject.ActiveSelf);
         Assert.Same(red, Popup.ball.Material); // the skin stays on the preview, not the scene's plain ball
+
+        // Esc closes it as its own button does.
+        game.PressKey(Rollvane.Engine.Input.Key.Escape);
+        game.Step();
+        Assert.False(Popup.states.create);
+        Assert.Equal("popup unlockindex hide", trace[^1]);
     }
 
     [Fact]

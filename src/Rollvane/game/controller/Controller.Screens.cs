@@ -22,6 +22,8 @@ public partial class Controller
         public CurrencyPresent? currencyPresent;
         public CurrencyPromotion? currencyPromotion;
         public UnlockIndex? unlockIndex;
+        /// <summary>The pause overlay over a race.</summary>
+        public Pause? pause;
     }
 
     public readonly Screens screens = new();

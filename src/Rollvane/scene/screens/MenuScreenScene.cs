@@ -8,7 +8,8 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The menu: a pale cover that fades to show the track, the game's name, the hint that a touch starts
-/// the race, and at the bottom (below the band where a touch starts the race) the settings and skins buttons.
+/// the race and the keys that play it, and at the bottom (below the band where a touch starts the race) the
+/// settings and skins buttons.
 /// </summary>
 public static class MenuScreenScene
 {
@@ -33,6 +34,10 @@ public static class MenuScreenScene
         GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 330, 440, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
         Label(hint, "Text", Fill(left: 96, right: 24), Words.Hint, 46, InterfacePalette.Ink);
+
+        // The desktop's keys, between the hint and the buttons.
+        UiText keys = Label(o, "Keys", At(Bottom, 0, 246, 660, 44), "", 28, InterfacePalette.Ink);
+        SceneLocalization.Bind(keys.GameObject, LanguageKeys.MenuKeys);
 
         kit.IconButton(o, "Settings", At(BottomLeft, 100, 110, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
         // The skins panel binds its opening here when it lands.

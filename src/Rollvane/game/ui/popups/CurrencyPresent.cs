@@ -93,6 +93,12 @@ public class CurrencyPresent : Popup
     /// <summary>Bound to the close button; also the way any other part of the game closes the popup.</summary>
     public virtual void OnClose() => Hide(null);
 
+    /// <summary>Esc waits, as the close button does, until the close button may be used.</summary>
+    public override void OnBack()
+    {
+        if (buttons.close is null || buttons.close.IsInteractable()) OnClose();
+    }
+
     public override void OnHide()
     {
         base.OnHide();

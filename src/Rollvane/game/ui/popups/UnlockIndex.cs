@@ -61,6 +61,9 @@ public class UnlockIndex : Popup
     /// <summary>Bound to the close button. Destroying the node switches its object off and tells the truth about whether it shows.</summary>
     public virtual void OnClose() => Destroy(true);
 
+    /// <summary>Esc closes it as its button does: its hide is swallowed on purpose.</summary>
+    public override void OnBack() => OnClose();
+
     public override void OnHide()
     {
         base.OnHide();
