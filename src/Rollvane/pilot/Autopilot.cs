@@ -1,21 +1,26 @@
 using System.Numerics;
+using GameSdk.Sdk.Services.Ads;
 using Rollvane.Engine.Input;
 using Rollvane.Engine.Physics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
 using Torvik.Application.Entities;
 
 namespace Torvik.Application.Pilot;
 
 /// <summary>
 /// A simple pilot through the real pointer: it taps to start, keeps the finger down and steers by
-/// dragging toward the lane its <see cref="PilotSteering"/> picks, and taps to move on from the finish
-/// and the revive offer, race after race.
+/// dragging toward the lane its <see cref="PilotSteering"/> picks, and presses the screens' own buttons
+/// to move on: the revive offer's video when one can be shown (else its decline), the finish's next or
+/// restart. It leaves the wheel and the present alone.
 /// </summary>
 public sealed class Autopilot : Component
 {
-    /// <summary>Seconds in the menu, the finish or the revive offer before the pilot taps.</summary>
+    /// <summary>Seconds in the menu before the pilot taps.</summary>
     public float wait = 0.6f;
+    /// <summary>Seconds on the finish or the revive offer before it presses: their buttons have grown in by then.</summary>
+    public float screenWait = 1f;
     public Controller controller = null!;
     /// <summary>How the pilot picks its lane while racing.</summary>
     public readonly PilotSteering steering = new();
@@ -32,32 +37,72 @@ public sealed class Autopilot : Component
         if (state != seen)
         {
             seen = state;
-            nextTap = now + wait;
+            nextTap = now + (state == Controller.State.MENU ? wait : screenWait);
             if (holding) Release();
         }
+        if (state == Controller.State.GAME)
+        {
+            Steer(now);
+            return;
+        }
+        if (now < nextTap) return;
+        // Again a few seconds later, in case the press went to something that ignored it.
+        nextTap = now + 3.0;
         switch (state)
         {
             case Controller.State.MENU:
-            case Controller.State.FINISH:
-            case Controller.State.REVIVE:
-                if (now >= nextTap)
-                {
-                    Tap();
-                    // Again a few seconds later, in case the tap went to something that ignored it.
-                    nextTap = now + 3.0;
-                }
+                Tap(Centre());
                 break;
-            case Controller.State.GAME:
-                Steer(now);
+            case Controller.State.FINISH:
+                if (controller.screens.finish is { } finish && !Press(finish.buttons.start)) Press(finish.buttons.restart);
+                break;
+            case Controller.State.REVIVE:
+                // A video under way is watched to its end.
+                if (SDKSupervisorDemo._ins is { ADSPlaying: true } || controller.screens.revive is not { } revive) break;
+                if (!VideoAvailable() || !Press(revive.buttons.action)) Press(revive.buttons.close);
                 break;
         }
     }
 
-    void Tap()
+    /// <summary>What the revive button would get: a network and a video the SDK says it has.</summary>
+    static bool VideoAvailable() =>
+        SDKSupervisorDemo._ins is { HasVideoADS: true } && AdManager.Instance is { } ads && ads.host.IsNetworkReachable;
+
+    void Tap(Vector2 p)
     {
-        Vector2 p = Centre();
         World.Pointer.Press(p);
         World.Pointer.Release(p);
+    }
+
+    /// <summary>A press and release on the middle of a button that shows; false when it does not.</summary>
+    bool Press(Node? button)
+    {
+        if (button is not { states.create: true } || !ButtonCentre(button.GameObject, out Vector2 p)) return false;
+        Tap(p);
+        return true;
+    }
+
+    /// <summary>The screen position of the first pointer-catching graphic of the object or under it, as the interface laid it out.</summary>
+    bool ButtonCentre(GameObject target, out Vector2 screen)
+    {
+        UiSystem ui = World.Ui;
+        UiLayout layout = ui.Layout;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            ref readonly UiElement el = ref layout[i];
+            if (!el.Graphic.RaycastTarget || !el.Graphic.ActiveInHierarchy || !Within(el.Graphic.GameObject, target)) continue;
+            screen = Vector2.Transform(el.Rect.Center, el.ToCanvas) * ui.Scale;
+            return true;
+        }
+        screen = default;
+        return false;
+    }
+
+    static bool Within(GameObject o, GameObject ancestor)
+    {
+        for (GameObject? g = o; g is not null; g = g.Parent)
+            if (g == ancestor) return true;
+        return false;
     }
 
     Vector2 Centre() => new(controller.GetWidth() * 0.5f, controller.GetHeight() * 0.5f);
