@@ -200,13 +200,17 @@ public class Revive : Screen
         Hide(placeCamera ??= PlaceCamera);
     }
 
-    /// <summary>The camera glides 50 back; the new ball appears under it when it arrives.</summary>
+    /// <summary>
+    /// The camera glides 50 back, never behind where every race starts (a ball put down there would drop
+    /// off the track's near end); the new ball appears under it when it arrives.
+    /// </summary>
     void PlaceCamera()
     {
         Node camera = controller.cameras.main;
         Tweener_Rotate.Rotate(camera, 1, -2, 0, 0).SetEase(Ease.InOutSine);
         camera.Sequence();
-        Tweener_Move.Move(camera, 1, 0, 2.2, Node_Position.GetPositionZ(camera) - ReviveBack).SetEase(Ease.InOutSine);
+        double z = System.Math.Max(Node_Position.GetPositionZ(camera) - ReviveBack, 0);
+        Tweener_Move.Move(camera, 1, 0, 2.2, z).SetEase(Ease.InOutSine);
         Tweener_Misc.Finish(camera, placeBall ??= PlaceBall);
         camera.Sequence();
     }
