@@ -43,9 +43,7 @@ public static class MorePopupScene
         more.buttons.vibration = Switch(kit, card, "Vibration", SwitchGap, kit.Art.VibrationOn, InterfacePalette.Purple,
             LanguageKeys.SettingsVibration, more.OnVibration);
 
-        GameObject heading = Element("Language", card, At(Top, 0, LanguagesY + 92, 420, 56));
-        Image(heading, "Icon", At(new(0f, 0.5f), 28, 0, 48, 48), kit.Art.Language, InterfacePalette.Ink);
-        Bound(Label(heading, "Text", Fill(left: 64), "", 34, InterfacePalette.Ink), LanguageKeys.SettingsLanguage);
+        Bound(Label(card, "Language", At(Top, 0, LanguagesY + 92, 420, 56), "", 34, InterfacePalette.Ink), LanguageKeys.SettingsLanguage);
         more.buttons.chinese = LabelButton.Build(kit, card, "Chinese", At(Top, -135, LanguagesY, 250, 84), more.other, null,
             LanguageKeys.SettingsLanguageCn, 36, autocreate: true, out _, out Image chinese, () => more.OnLanguage(0));
         more.buttons.english = LabelButton.Build(kit, card, "English", At(Top, 135, LanguagesY, 250, 84), more.other, null,

@@ -32,12 +32,8 @@ public static class FinishScreenScene
         finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", 34, InterfacePalette.Orange, InterfacePalette.Paper);
         SceneLocalization.Bind(finish.texts.track.GameObject, LanguageKeys.FinishTrack);
 
-        finish.texts.currentTrackPlayers = kit.CardText(o, "Players", At(Bottom, -165, PlayersY, 310, 76), "", 30,
-            InterfacePalette.Shade, InterfacePalette.Paper);
-        SceneLocalization.Bind(finish.texts.currentTrackPlayers.GameObject, LanguageKeys.FinishPlayers);
-        finish.texts.nextTrackPlayers = kit.CardText(o, "NextPlayers", At(Bottom, 165, PlayersY, 310, 76), "", 30,
-            InterfacePalette.Shade, InterfacePalette.Paper);
-        SceneLocalization.Bind(finish.texts.nextTrackPlayers.GameObject, LanguageKeys.FinishNextPlayers);
+        finish.texts.currentTrackPlayers = Pill(kit, o, "Players", At(Bottom, -165, PlayersY, 310, 76), LanguageKeys.FinishPlayers);
+        finish.texts.nextTrackPlayers = Pill(kit, o, "NextPlayers", At(Bottom, 165, PlayersY, 310, 76), LanguageKeys.FinishNextPlayers);
 
         kit.IconButton(o, "Share", At(Bottom, -195, IconsY, IconSize, IconSize), kit.Art.Share, InterfacePalette.Blue, finish.OnShare);
         kit.IconButton(o, "Rate", At(Bottom, -65, IconsY, IconSize, IconSize), kit.Art.Store, InterfacePalette.Gold, finish.OnRate);
@@ -60,5 +56,15 @@ public static class FinishScreenScene
         countdown.GameObject.GetComponent<UiText>()!.Wrap = true;
         finish.texts.wheelTimeText = countdown;
         return finish;
+    }
+
+    /// <summary>A dark pill with a bound text kept clear of its rounded ends.</summary>
+    static Torvik.Entities.Text Pill(InterfaceKit kit, GameObject parent, string name, RectTransform rect, string key)
+    {
+        GameObject o = Element(name, parent, rect);
+        Image(o, "Pill", Fill(), kit.Art.Pill, InterfacePalette.Shade);
+        Torvik.Entities.Text text = Text(o, "Text", Fill(left: 20, right: 20), "", 30, InterfacePalette.Paper);
+        SceneLocalization.Bind(text.GameObject, key);
+        return text;
     }
 }

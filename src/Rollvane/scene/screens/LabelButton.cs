@@ -10,6 +10,7 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// A wide button that says what it does: a coloured rounded face with a shadow, an optional white icon
 /// at its left, and a label bound to a language key. It reacts as every button of the game does.
+/// Its rectangle has a fixed size (placed with <see cref="InterfaceKit.At"/>): the icon takes its side from the height.
 /// </summary>
 public static class LabelButton
 {
