@@ -44,34 +44,15 @@ public class Revive : Screen
 
     static readonly Callback Nothing = static () => { };
 
+    // Each built once, at first use, so no request of the screen allocates.
     Action? close, finish, completeHide, resume, placeCamera, placeBall;
     Callback? closed;
     Callback<int>? rewarded;
     SequenceHandle countdown;
 
-    public override void OnStart()
-    {
-        base.OnStart();
-        Delegates();
-    }
-
-    // Built once, so no request of the screen allocates; also reached before the first wake in tests that show it at once.
-    void Delegates()
-    {
-        close ??= OnClose;
-        finish ??= Finish;
-        completeHide ??= CompleteHide;
-        resume ??= Resume;
-        placeCamera ??= PlaceCamera;
-        placeBall ??= PlaceBall;
-        closed ??= OnClose;
-        rewarded ??= OnReward;
-    }
-
     /// <summary>Everything comes in together; the ring empties over 8 s after its 0.6 s entrance, then the offer closes.</summary>
     public override bool CustomShow()
     {
-        Delegates();
         SDKSupervisorDemo._ins?.ShowADS(InScreenAd, AdPlace, Nothing);
         if (GetComponents().canvasRenderer is { } group) group.Interactable = true;
         Node_Color.SetFade(this, 0);
@@ -99,7 +80,7 @@ public class Revive : Screen
             Node_Progress.SetProgress(ring, 1);
             Tweener_Color.Fade(ring, 0.6, 1).SetEase(Ease.OutElastic, 0, 0.6f);
             Tweener_Progress.Progress(ring, 8, 0);
-            Tweener_Misc.Finish(ring, close!);
+            Tweener_Misc.Finish(ring, close ??= OnClose);
             countdown = ring.GetSequence();
             ring.Sequence();
         }
