@@ -90,6 +90,7 @@ public static class LanguageKeys
     // Toasts
     public const string ToastShare = "toast.share";
     public const string ToastShareSaved = "toast.share.saved";
+    public const string ToastShareFailed = "toast.share.failed";
     public const string ToastNoAds = "toast.noads";
 
     // Sharing

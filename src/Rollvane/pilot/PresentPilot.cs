@@ -20,38 +20,19 @@ public sealed class PresentPilot
     double nextTap;
 
     /// <summary>True while the present takes the pilot's attention: the other taps wait.</summary>
-    public bool Act(Controller controller, GameObject root, double now)
+    public bool Act(Controller controller, World world, double now)
     {
         if (controller.state is not (Controller.State.MENU or Controller.State.FINISH)) return false;
-        World world = root.World!;
         if (controller.popups.currencyPresent is { states.create: true } popup)
         {
-            if (now >= nextTap && popup.buttons.close is { states.create: true, interactable: true } close && Tap(world, close.GameObject))
+            if (now >= nextTap && popup.buttons.close is { states.create: true, interactable: true } close && PilotTaps.Press(world, close))
                 nextTap = now + Pause;
             return true;
         }
-        present ??= root.GetComponentInChildren<Present>();
+        present ??= controller.GameObject.Parent?.GetComponentInChildren<Present>();
         if (present is not { state: Present.State.ACTIVE, states.create: true } || SDKSupervisorDemo._ins is { ADSPlaying: true })
             return false;
-        if (now >= nextTap && Tap(world, present.GameObject)) nextTap = now + Pause;
+        if (now >= nextTap && PilotTaps.Press(world, present)) nextTap = now + Pause;
         return true;
-    }
-
-    /// <summary>Presses and releases on the middle of the control's touch area, if it is laid out on screen.</summary>
-    static bool Tap(World world, GameObject control)
-    {
-        UiSystem ui = world.Ui;
-        UiLayout layout = ui.Layout;
-        for (int i = 0; i < layout.Count; i++)
-        {
-            ref readonly UiElement el = ref layout[i];
-            GameObject o = el.Graphic.GameObject;
-            if (!el.Graphic.RaycastTarget || (o != control && o.Parent != control)) continue;
-            Vector2 screen = Vector2.Transform(el.Rect.Center, el.ToCanvas) * ui.Scale;
-            world.Pointer.Press(screen);
-            world.Pointer.Release(screen);
-            return true;
-        }
-        return false;
     }
 }

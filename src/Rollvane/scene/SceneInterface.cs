@@ -9,10 +9,9 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The interface: one canvas with the screens' layer, the coin counter and the stand-in status line,
-/// a canvas above it for the popups and one above all for toasts, and the full-screen input surface
-/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come), and
-/// the shortcuts that turn keys, a pad's buttons and the window's focus into the interface's actions.
+/// The interface: one canvas with the screens' layer and the coin counter, a canvas above it for the
+/// popups and one above all for toasts, the full-screen input surface whose presses and drags go to the
+/// steering, and the shortcuts that turn keys, a pad's buttons and the window's focus into the interface's actions.
 /// Each screen and popup is described in its own file and registered here with one line.
 /// </summary>
 public sealed class SceneInterface
@@ -29,6 +28,8 @@ public sealed class SceneInterface
         // Drawn in this order: the in-race display under the menu.
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
+        controller.screens.finish = FinishScreenScene.Build(Kit);
+        controller.screens.revive = ReviveScreenScene.Build(Kit);
         // Under the popups it opens (settings), which must draw over it.
         controller.popups.pause = PausePopupScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
@@ -38,7 +39,6 @@ public sealed class SceneInterface
         Present = PresentLayerScene.Build(Kit, canvas, controller.popups.currencyPresent);
 
         BuildCounter(canvas);
-        BuildStandIn(canvas, controller);
         GameObject toasts = Canvas(root, "Toasts", 20);
         toasts.UpdatesWhilePaused = true;
         Toast = BuildToast(toasts);
@@ -66,7 +66,6 @@ public sealed class SceneInterface
             keySpeed = 7f,
             stickDeadZone = 0.2f,
         });
-        input.AddComponent(new ScreenStandIn { controller = controller });
         input.SetParent(root);
 
         var shortcuts = new GameObject("Shortcuts") { UpdatesWhilePaused = true };
@@ -86,7 +85,6 @@ public sealed class SceneInterface
     public Node CoinNode { get; private set; } = null!;
     public Torvik.Entities.Text Coins { get; private set; } = null!;
     public UiText CoinText { get; private set; } = null!;
-    public UiText StatusText { get; private set; } = null!;
     public Toast Toast { get; }
     /// <summary>The present button, over the menu and the finish screen.</summary>
     public Present Present { get; }
@@ -111,14 +109,6 @@ public sealed class SceneInterface
         Image(counter, "Coin", At(new(0f, 0.5f), 40, 0, 56, 56), Kit.Art.Coin, InterfacePalette.Gold);
         Coins = Text(counter, "Amount", Fill(left: 76, right: 18), "^1", 44, InterfacePalette.Paper, TextAlignment.MiddleRight);
         CoinText = Coins.GameObject.GetComponent<UiText>()!;
-    }
-
-    /// <summary>What to do on the finish and the revive offer until their screens exist.</summary>
-    void BuildStandIn(GameObject canvas, Controller controller)
-    {
-        GameObject status = Element("Status", canvas, At(Top, 0, -300, 680, 160));
-        StatusText = status.AddComponent(new UiText { FontSize = 52f, Color = InterfacePalette.Ink, ShrinkToFit = true });
-        status.AddComponent(new RaceHud { controller = controller, text = StatusText });
     }
 
     Toast BuildToast(GameObject canvas)

@@ -10,15 +10,15 @@ public partial class Controller
     {
         public Menu? menu;
         public Game? game;
-        public Screen? finish;
-        public Screen? revive;
+        public Finish? finish;
+        public Revive? revive;
         public Screen? wheel;
     }
 
     /// <summary>The dialogs over the screens; each one the scene lays out fills its field.</summary>
     public sealed class Popups
     {
-        public Popup? more;
+        public More? more;
         public CurrencyPresent? currencyPresent;
         public CurrencyPromotion? currencyPromotion;
         public UnlockIndex? unlockIndex;

@@ -13,11 +13,10 @@ namespace Torvik.Application.Scene;
 /// </summary>
 public static class MenuScreenScene
 {
-    /// <summary>The menu's words.</summary>
+    /// <summary>The game's name, the same in every language.</summary>
     static class Words
     {
         public const string Title = "ROLLVANE";
-        public const string Hint = "TAP TO PLAY";
     }
 
     public static Menu Build(InterfaceKit kit)
@@ -33,7 +32,7 @@ public static class MenuScreenScene
 
         GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 330, 440, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
-        Label(hint, "Text", Fill(left: 96, right: 24), Words.Hint, 46, InterfacePalette.Ink);
+        SceneLocalization.Bind(Label(hint, "Text", Fill(left: 96, right: 24), "", 46, InterfacePalette.Ink).GameObject, LanguageKeys.MenuStart);
 
         // The desktop's keys, between the hint and the buttons.
         UiText keys = Label(o, "Keys", At(Bottom, 0, 246, 660, 44), "", 28, InterfacePalette.Ink);
