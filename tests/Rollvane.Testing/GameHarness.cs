@@ -20,18 +20,21 @@ public sealed class GameHarness : IDisposable
 
     readonly bool ownsFolder;
 
-    public GameHarness(int seed = 1, string? dataFolder = null, bool autoplay = false)
+    /// <param name="ads">How the stand-in ad network answers: fill, nofill or offline.</param>
+    public GameHarness(int seed = 1, string? dataFolder = null, bool autoplay = false, string ads = "fill")
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("rollvane-harness-").FullName;
         Seed = seed;
         Autoplay = autoplay;
+        AdsMode = ads;
         Clock = new ManualWallClock(SessionOptions.SteppedClockStart);
-        Session = new GameSession(SessionOptions.Stepped(seed, DataFolder, autoplay) with { WallClock = Clock });
+        Session = new GameSession(SessionOptions.Stepped(seed, DataFolder, autoplay) with { WallClock = Clock, Ads = ads });
     }
 
     public int Seed { get; }
     public bool Autoplay { get; }
+    public string AdsMode { get; }
     public string DataFolder { get; }
     public ManualWallClock Clock { get; }
     public GameSession Session { get; }
@@ -77,6 +80,18 @@ public sealed class GameHarness : IDisposable
     public void Release(float x, float y) => World.Pointer.Release(new Vector2(x, y));
     public void Move(float x, float y) => World.Pointer.Move(new Vector2(x, y));
 
+    /// <summary>Holds and lets go of a key (<see cref="Rollvane.Engine.Input.Key"/>); the change arrives with the next frame.</summary>
+    public void KeyDown(int key) => World.Keys.Press(key);
+    public void KeyUp(int key) => World.Keys.Release(key);
+
+    /// <summary>A key struck within one frame, which then runs.</summary>
+    public void PressKey(int key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Step();
+    }
+
     /// <summary>A press and a release within one frame, which then runs.</summary>
     public void Tap(float x, float y)
     {
@@ -106,7 +121,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The game started anew on the same data folder, as after closing it; this one's folder is kept.</summary>
     public GameHarness Restart(int? seed = null, bool? autoplay = null) =>
-        new(seed ?? Seed, DataFolder, autoplay ?? Autoplay) { };
+        new(seed ?? Seed, DataFolder, autoplay ?? Autoplay, AdsMode) { };
 
     /// <summary>Switches off every generator component but the planes: a bare track, for tests of the track itself.</summary>
     public void KeepOnlyTrack()

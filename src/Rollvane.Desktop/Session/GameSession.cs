@@ -68,7 +68,12 @@ public sealed class GameSession : IDisposable
         Parts = GameScene.Build(World, Host, Preferences);
         Results = new RaceResults(Parts.Controller);
         if (options.Trace is { } trace) _ = new TracePrinter(Results, Parts.Controller.trace, trace);
-        if (options.Autoplay) Parts.Root.AddComponent(new Autopilot { controller = Parts.Controller });
+        if (options.Autoplay)
+        {
+            Parts.Root.AddComponent(new Autopilot { controller = Parts.Controller });
+            // A demo keeps playing in a window behind others.
+            Parts.Interface.Shortcuts.followFocus = false;
+        }
     }
 
     public SessionOptions Options { get; }
@@ -140,13 +145,20 @@ public sealed class GameSession : IDisposable
 
     int RunWindow()
     {
-        window = new RaylibWindow(World, Options.Window);
+        // The window comes back as the player left it, unless the caller says how it opens.
+        bool remember = Options.Window is null;
+        RaylibWindowOptions windowOptions = remember
+            ? WindowMemory.Apply(new RaylibWindowOptions(), WindowMemory.Load(DataFolder))
+            : Options.Window!;
+        window = new RaylibWindow(World, windowOptions);
         Host.SaveScreenshot = window.Renderer.SaveScreenshot;
         Host.ClipboardWriter = window.SetClipboardText;
         if (stopRequested) window.RequestStop();
         try
         {
-            return window.Run(Options.Frames, Options.Screenshot);
+            int code = window.Run(Options.Frames, Options.Screenshot);
+            if (remember) WindowMemory.Save(DataFolder, window.Placement);
+            return code;
         }
         catch (WindowUnavailableException e)
         {

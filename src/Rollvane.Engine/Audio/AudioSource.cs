@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     float time;
     bool playing;
     bool paused;
+    bool held;
     bool registered;
 
     public AudioClip? Clip { get; set; }
@@ -20,9 +21,12 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnWake { get; set; }
 
-    /// <summary>Playing and not paused.</summary>
-    public bool IsPlaying => playing && !paused;
-    public bool IsPaused => playing && paused;
+    /// <summary>Playing and neither paused nor held by the world's suspension.</summary>
+    public bool IsPlaying => playing && !paused && !held;
+    public bool IsPaused => playing && (paused || held);
+
+    /// <summary>Held where it was when the world's audio was suspended; apart from the game's own pause.</summary>
+    public bool IsHeld => playing && held;
 
     /// <summary>Seconds into the clip.</summary>
     public float Time
@@ -41,6 +45,8 @@ public sealed class AudioSource : Component
         if (Clip is null) return;
         playing = true;
         paused = false;
+        // A sound started during a suspension (a click in a pause menu) is heard.
+        held = false;
         time = 0f;
         PlayCount++;
         GameObject.World?.Audio.Record(this);
@@ -63,6 +69,8 @@ public sealed class AudioSource : Component
 
     public void UnPause() => paused = false;
 
+    internal void Hold(bool value) => held = value && playing;
+
     protected internal override void Activated()
     {
         if (!registered)
@@ -77,7 +85,7 @@ public sealed class AudioSource : Component
 
     protected internal override void FrameUpdate()
     {
-        if (!playing || paused || Clip is null) return;
+        if (!playing || paused || held || Clip is null) return;
         float length = Clip.Length;
         time += World.Time.FrameDeltaTime * MathF.Abs(Pitch);
         if (time < length) return;

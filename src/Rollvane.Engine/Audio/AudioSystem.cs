@@ -2,12 +2,31 @@ namespace Rollvane.Engine.Audio;
 
 /// <summary>
 /// Every audio source of one world (each from its first activation on), the switch that pauses and
-/// resumes them all, and a record of what was played for tests and headless runs.
+/// resumes them all, the suspension that holds what plays while the game waits, and a record of what
+/// was played for tests and headless runs.
 /// </summary>
 public sealed class AudioSystem
 {
     readonly List<AudioSource> sources = new();
     readonly List<AudioPlay> plays = new();
+    bool suspended;
+
+    /// <summary>
+    /// True holds every source playing now (the window went away, the game is paused); false lets them
+    /// go on from where they were. Kept apart from <see cref="PauseAll"/>: a source the game paused
+    /// meanwhile stays paused, and one it resumed meanwhile still waits for the suspension to end.
+    /// Sounds started while suspended play.
+    /// </summary>
+    public bool Suspended
+    {
+        get => suspended;
+        set
+        {
+            if (suspended == value) return;
+            suspended = value;
+            for (int i = 0; i < sources.Count; i++) sources[i].Hold(value);
+        }
+    }
 
     public int SourceCount => sources.Count;
     public AudioSource GetSource(int index) => sources[index];

@@ -7,13 +7,18 @@ public sealed class FrameTime
 
     /// <summary>Seconds of the current frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
+    /// <summary>Game seconds of the current frame: 0 while the world is paused.</summary>
     public float FrameDeltaTime { get; internal set; }
+    /// <summary>Seconds the current frame really lasted, paused or not (for what moves while the game waits).</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+    /// <summary>Whether the current frame runs paused (the world's flag as the frame began).</summary>
+    public bool Paused { get; internal set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Most physics steps one frame may run; a longer frame drops the rest of its time.</summary>
     public int MaxStepsPerFrame { get; set; } = 5;
 
-    /// <summary>Game time in seconds since the world started.</summary>
+    /// <summary>Game time in seconds since the world started; it stands still while paused.</summary>
     public double Time { get; internal set; }
     public long FrameCount { get; internal set; }
     public long StepCount { get; internal set; }

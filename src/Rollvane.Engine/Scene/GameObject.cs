@@ -23,6 +23,23 @@ public sealed class GameObject
     /// <summary>The world this object lives in; null while it is being built or kept as a prototype.</summary>
     public World? World { get; private set; }
 
+    /// <summary>
+    /// This object and everything under it keep their FrameUpdate hooks and tweens while the world is
+    /// paused (a pause menu, the dialogs it opens, toasts); set on the subtree's top.
+    /// </summary>
+    public bool UpdatesWhilePaused { get; set; }
+
+    /// <summary>Whether this object or an ancestor updates while paused.</summary>
+    public bool RunsWhilePaused
+    {
+        get
+        {
+            for (GameObject? o = this; o is not null; o = o.Parent)
+                if (o.UpdatesWhilePaused) return true;
+            return false;
+        }
+    }
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 

@@ -12,6 +12,10 @@ namespace Rollvane.Engine.Scene;
 /// One frame runs, in this order: input events, physics steps (each: PhysicsStep hooks, the world step,
 /// contact and trigger hooks), FirstFrame hooks, FrameUpdate hooks, delayed calls, tweens, host messages.
 /// Drawing comes after, from the backend.
+/// While <see cref="Paused"/>, game time stands still: no physics steps, no delayed calls, the frame's
+/// game delta is 0 and only objects that update while paused (see <see cref="GameObject.UpdatesWhilePaused"/>)
+/// get their FrameUpdate hooks and tweens, on the real frame time. Input, the interface's pointer
+/// routing, host messages and drawing go on as usual.
 /// </summary>
 public sealed class World
 {
@@ -34,9 +38,16 @@ public sealed class World
     public HostMessages HostMessages { get; } = new();
     public Pointer Pointer { get; } = new();
     public Keys Keys { get; } = new();
+    public Gamepad Gamepad { get; } = new();
     public RenderSettings Rendering { get; } = new();
     public UiSystem Ui { get; } = new();
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>Holds the game's clock; see the class summary. Takes effect from the next frame.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Whether the window has the keyboard and is on screen; the host keeps it, true without a window.</summary>
+    public bool Focused { get; set; } = true;
 
     /// <summary>Runs between input and the physics steps, for the interface's pointer events.</summary>
     public Action? InputPhase { get; set; }
@@ -110,24 +121,38 @@ public sealed class World
     /// <summary>Runs one frame of the given length in seconds.</summary>
     public void RunFrame(float deltaTime)
     {
-        Time.FrameDeltaTime = deltaTime;
-        Time.Time += deltaTime;
+        // One decision for the whole frame, whatever a hook sets meanwhile.
+        bool paused = Paused;
+        Time.Paused = paused;
+        Time.UnscaledDeltaTime = deltaTime;
+        Time.FrameDeltaTime = paused ? 0f : deltaTime;
+        if (!paused) Time.Time += deltaTime;
         Time.FrameCount++;
 
         Pointer.BeginFrame();
         Keys.BeginFrame();
+        Gamepad.BeginFrame();
         InputPhase?.Invoke();
 
         RunFirstFrames();
-        RunPhysicsSteps(deltaTime);
+        if (!paused) RunPhysicsSteps(deltaTime);
         RunFirstFrames();
 
         int n = active.Count;
-        for (int i = 0; i < n; i++) active[i]?.FrameUpdate();
+        for (int i = 0; i < n; i++)
+        {
+            Component? c = active[i];
+            if (c is null || (paused && !c.GameObject.RunsWhilePaused)) continue;
+            c.FrameUpdate();
+        }
         active.Compact();
 
-        DelayedCalls.Run(Time.Time);
-        Tweens.Update(deltaTime);
+        if (paused) Tweens.UpdatePaused(deltaTime);
+        else
+        {
+            DelayedCalls.Run(Time.Time);
+            Tweens.Update(deltaTime);
+        }
         HostMessages.Deliver();
     }
 

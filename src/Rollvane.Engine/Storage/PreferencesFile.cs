@@ -135,44 +135,19 @@ internal static class PreferencesFile
         }
     }
 
-    /// <summary>Writes a temporary file beside the target, forces it to disk, then renames it over the target.</summary>
+    /// <summary>Writes the file whole or not at all (<see cref="AtomicFile.Write"/>).</summary>
     public static void Write(string path, Dictionary<string, int> values)
     {
-        // A link is written through: the player may keep the file elsewhere (a synced folder) and link it here.
-        string? target = new FileInfo(path).LinkTarget is null ? null : File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
-        if (target is null) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        else path = target;
-        string temp = path + ".tmp";
-
         var keys = new string[values.Count];
         values.Keys.CopyTo(keys, 0);
         // Sorted, so the file is stable and easy to compare by eye.
         Array.Sort(keys, StringComparer.Ordinal);
-        try
+        AtomicFile.Write(path, stream =>
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-                {
-                    writer.WriteStartObject();
-                    foreach (string key in keys) writer.WriteNumber(key, values[key]);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            // rename(2): readers see the old file or the new one, never a mix.
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            using var writer = new Utf8JsonWriter(stream, WriterOptions);
+            writer.WriteStartObject();
+            foreach (string key in keys) writer.WriteNumber(key, values[key]);
+            writer.WriteEndObject();
+        });
     }
 }

@@ -77,7 +77,12 @@ public sealed partial class TweenEngine
     /// <summary>Kills everything, without completing.</summary>
     public int KillAll() => KillMatching(pending, null, null) + KillMatching(active, null, null);
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime) => Update(deltaTime, pausedOnly: false);
+
+    /// <summary>A frame of a paused world: only what animates objects that update while paused moves, by the real frame time.</summary>
+    internal void UpdatePaused(float deltaTime) => Update(deltaTime, pausedOnly: true);
+
+    void Update(float deltaTime, bool pausedOnly)
     {
         // A callback cannot run the engine again from inside itself.
         if (updating) return;
@@ -92,6 +97,7 @@ public sealed partial class TweenEngine
             {
                 Animation a = active[i];
                 if (!a.IsAlive) continue;
+                if (pausedOnly && !RunsWhilePaused(a.Target)) continue;
                 try
                 {
                     a.Advance(deltaTime);
@@ -110,6 +116,15 @@ public sealed partial class TweenEngine
             updating = false;
         }
     }
+
+    /// <summary>Tweens of objects (their transforms or components) follow the object; tweens of plain values wait.</summary>
+    static bool RunsWhilePaused(object? target) => target switch
+    {
+        Transform t => t.GameObject.RunsWhilePaused,
+        Component c => c.IsAttached && c.GameObject.RunsWhilePaused,
+        GameObject o => o.RunsWhilePaused,
+        _ => false,
+    };
 
     void Admit()
     {

@@ -85,10 +85,12 @@ public static class LanguageKeys
     public const string PauseResume = "pause.resume";
     public const string PauseSettings = "pause.settings";
     public const string PauseQuit = "pause.quit";
+    public const string PauseKeys = "pause.keys";
 
     // Toasts
     public const string ToastShare = "toast.share";
     public const string ToastShareSaved = "toast.share.saved";
+    public const string ToastShareFailed = "toast.share.failed";
     public const string ToastNoAds = "toast.noads";
 
     // Sharing

@@ -1,24 +1,31 @@
 using System.Numerics;
+using GameSdk.Sdk.Services.Ads;
 using Rollvane.Engine.Input;
 using Rollvane.Engine.Physics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
 using Torvik.Application.Entities;
 
 namespace Torvik.Application.Pilot;
 
 /// <summary>
 /// A simple pilot through the real pointer: it taps to start, keeps the finger down and steers by
-/// dragging toward the lane its <see cref="PilotSteering"/> picks, and taps to move on from the finish
-/// and the revive offer, race after race.
+/// dragging toward the lane its <see cref="PilotSteering"/> picks, and presses the screens' own buttons
+/// to move on: the revive offer's video when one can be shown (else its decline), the finish's next or
+/// restart. It leaves the wheel and the present alone.
 /// </summary>
 public sealed class Autopilot : Component
 {
-    /// <summary>Seconds in the menu, the finish or the revive offer before the pilot taps.</summary>
+    /// <summary>Seconds in the menu before the pilot taps.</summary>
     public float wait = 0.6f;
+    /// <summary>Seconds on the finish or the revive offer before it presses: their buttons have grown in by then.</summary>
+    public float screenWait = 1f;
     public Controller controller = null!;
     /// <summary>How the pilot picks its lane while racing.</summary>
     public readonly PilotSteering steering = new();
+    /// <summary>Claims the present between races.</summary>
+    public readonly PresentPilot presents = new();
 
     Controller.State seen = Controller.State.NONE;
     double nextTap;
@@ -32,33 +39,41 @@ public sealed class Autopilot : Component
         if (state != seen)
         {
             seen = state;
-            nextTap = now + wait;
+            nextTap = now + (state == Controller.State.MENU ? wait : screenWait);
             if (holding) Release();
         }
+        if (presents.Act(controller, World, now))
+        {
+            nextTap = now + wait;
+            return;
+        }
+        if (state == Controller.State.GAME)
+        {
+            Steer(now);
+            return;
+        }
+        if (now < nextTap) return;
+        // Again a few seconds later, in case the press went to something that ignored it.
+        nextTap = now + 3.0;
         switch (state)
         {
             case Controller.State.MENU:
-            case Controller.State.FINISH:
-            case Controller.State.REVIVE:
-                if (now >= nextTap)
-                {
-                    Tap();
-                    // Again a few seconds later, in case the tap went to something that ignored it.
-                    nextTap = now + 3.0;
-                }
+                PilotTaps.Tap(World, Centre());
                 break;
-            case Controller.State.GAME:
-                Steer(now);
+            case Controller.State.FINISH:
+                if (controller.screens.finish is { } finish && !PilotTaps.Press(World, finish.buttons.start)) PilotTaps.Press(World, finish.buttons.restart);
+                break;
+            case Controller.State.REVIVE:
+                // A video under way is watched to its end.
+                if (SDKSupervisorDemo._ins is { ADSPlaying: true } || controller.screens.revive is not { } revive) break;
+                if (!VideoAvailable() || !PilotTaps.Press(World, revive.buttons.action)) PilotTaps.Press(World, revive.buttons.close);
                 break;
         }
     }
 
-    void Tap()
-    {
-        Vector2 p = Centre();
-        World.Pointer.Press(p);
-        World.Pointer.Release(p);
-    }
+    /// <summary>What the revive button would get: a network and a video the SDK says it has.</summary>
+    static bool VideoAvailable() =>
+        SDKSupervisorDemo._ins is { HasVideoADS: true } && AdManager.Instance is { } ads && ads.host.IsNetworkReachable;
 
     Vector2 Centre() => new(controller.GetWidth() * 0.5f, controller.GetHeight() * 0.5f);
 

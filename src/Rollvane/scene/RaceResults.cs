@@ -3,13 +3,14 @@ using Torvik.Application.Entities;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// Watches the controller's states: counts the coins taken since the menu and, on entering the finish,
+/// Watches the controller's states: counts the coins taken since the race left the menu (a present claimed
+/// in the menu is not the race's) and, on entering the finish,
 /// reports the race. Hears every state written, the finish line's direct NONE included.
 /// </summary>
 public sealed class RaceResults
 {
     readonly Controller controller;
-    int coinsAtMenu;
+    int coinsAtStart;
 
     public RaceResults(Controller controller)
     {
@@ -30,13 +31,13 @@ public sealed class RaceResults
         Character player = controller.character;
         bool finished = player.states.create || player.finished;
         return new RaceResult(controller.race.GetTrack(), player.GetRacePosition(), finished,
-            controller.race.GetCount(), controller.counter.values.currency - coinsAtMenu);
+            controller.race.GetCount(), controller.counter.values.currency - coinsAtStart);
     }
 
     void OnState(Controller.State state)
     {
         StateEntered?.Invoke(state);
-        if (state == Controller.State.MENU) coinsAtMenu = controller.counter.values.currency;
+        if (state == Controller.State.GAME && controller.p == Controller.State.MENU) coinsAtStart = controller.counter.values.currency;
         else if (state == Controller.State.FINISH)
         {
             RaceResult result = Current();

@@ -2,15 +2,16 @@ using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 using Torvik.Application.Content;
+using Torvik.Application.Misc.Buttons;
 using Torvik.Application.UI;
 using static Torvik.Application.Scene.InterfaceKit;
 
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The interface: one canvas with the screens' layer, the coin counter and the stand-in status line,
-/// a canvas above it for the popups and one above all for toasts, and the full-screen input surface
-/// whose presses and drags go to the steering (and to the stand-ins for the screens still to come).
+/// The interface: one canvas with the screens' layer and the coin counter, a canvas above it for the
+/// popups and one above all for toasts, the full-screen input surface whose presses and drags go to the
+/// steering, and the shortcuts that turn keys, a pad's buttons and the window's focus into the interface's actions.
 /// Each screen and popup is described in its own file and registered here with one line.
 /// </summary>
 public sealed class SceneInterface
@@ -20,18 +21,29 @@ public sealed class SceneInterface
         GameObject canvas = Canvas(root, "Canvas", 0);
         GameObject screens = Element("Screens", canvas, Fill());
         GameObject popups = Canvas(root, "Popups", 10);
+        // Dialogs stay alive while the game waits: the pause overlay and what it opens.
+        popups.UpdatesWhilePaused = true;
         Kit = new InterfaceKit(controller, screens, popups, InterfaceArt.Shared, sounds);
 
         // Drawn in this order: the in-race display under the menu.
         controller.screens.game = GameScreenScene.Build(Kit);
         controller.screens.menu = MenuScreenScene.Build(Kit);
+        controller.screens.finish = FinishScreenScene.Build(Kit);
+        controller.screens.revive = ReviveScreenScene.Build(Kit);
+        // Under the popups it opens (settings), which must draw over it.
+        controller.popups.pause = PausePopupScene.Build(Kit);
         controller.popups.more = MorePopupScene.Build(Kit);
+        controller.popups.currencyPresent = CurrencyPresentPopupScene.Build(Kit);
+        controller.popups.currencyPromotion = CurrencyPromotionPopupScene.Build(Kit);
+        controller.popups.unlockIndex = UnlockIndexPopupScene.Build(Kit);
+        Present = PresentLayerScene.Build(Kit, canvas, controller.popups.currencyPresent);
         controller.screens.skins = SkinsScreenScene.Build(Kit, root);
         controller.screens.wheel = WheelScreenScene.Build(Kit);
 
         BuildCounter(canvas);
-        BuildStandIn(canvas, controller);
-        Toast = BuildToast(Canvas(root, "Toasts", 20));
+        GameObject toasts = Canvas(root, "Toasts", 20);
+        toasts.UpdatesWhilePaused = true;
+        Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;
 
         // The steering is both the input surface's listener and a node of the game.
@@ -52,9 +64,22 @@ public sealed class SceneInterface
             cameraRotationFactor = 1.5f,
             cameraPositionFactorX = 0.4f,
             cameraPositionFactorY = 2.2f,
+            // Keys cross the track's width in just over a second; the stick rests below a fifth.
+            keySpeed = 7f,
+            stickDeadZone = 0.2f,
         });
-        input.AddComponent(new ScreenStandIn { controller = controller });
         input.SetParent(root);
+
+        var shortcuts = new GameObject("Shortcuts") { UpdatesWhilePaused = true };
+        Shortcuts = shortcuts.AddComponent(new Shortcuts
+        {
+            controller = controller,
+            autocreate = true,
+            pause = controller.popups.pause,
+            screens = screens.Transform,
+            popups = popups.Transform,
+        });
+        shortcuts.SetParent(root);
     }
 
     public InterfaceKit Kit { get; }
@@ -62,9 +87,12 @@ public sealed class SceneInterface
     public Node CoinNode { get; private set; } = null!;
     public Torvik.Entities.Text Coins { get; private set; } = null!;
     public UiText CoinText { get; private set; } = null!;
-    public UiText StatusText { get; private set; } = null!;
     public Toast Toast { get; }
+    /// <summary>The present button, over the menu and the finish screen.</summary>
+    public Present Present { get; }
     public Control Control { get; }
+    /// <summary>The keys, the pad's buttons and the window's focus.</summary>
+    public Shortcuts Shortcuts { get; }
 
     static GameObject Canvas(GameObject root, string name, int order)
     {
@@ -83,14 +111,6 @@ public sealed class SceneInterface
         Image(counter, "Coin", At(new(0f, 0.5f), 40, 0, 56, 56), Kit.Art.Coin, InterfacePalette.Gold);
         Coins = Text(counter, "Amount", Fill(left: 76, right: 18), "^1", 44, InterfacePalette.Paper, TextAlignment.MiddleRight);
         CoinText = Coins.GameObject.GetComponent<UiText>()!;
-    }
-
-    /// <summary>What to do on the finish and the revive offer until their screens exist.</summary>
-    void BuildStandIn(GameObject canvas, Controller controller)
-    {
-        GameObject status = Element("Status", canvas, At(Top, 0, -300, 680, 160));
-        StatusText = status.AddComponent(new UiText { FontSize = 52f, Color = InterfacePalette.Ink, ShrinkToFit = true });
-        status.AddComponent(new RaceHud { controller = controller, text = StatusText });
     }
 
     Toast BuildToast(GameObject canvas)

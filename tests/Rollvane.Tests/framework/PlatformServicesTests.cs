@@ -89,7 +89,7 @@ public class PlatformServicesTests : IDisposable
 
         Assert.True(File.Exists(Picture));
         Assert.Equal(new[] { "I've done 3 tracks" }, copied);
-        Assert.Contains("clipboard", game.Host.Toasts[^1]);
+        Assert.Equal("Picture saved and text copied", game.Host.Toasts[^1]);
         Assert.Equal(new[] { Share.State.SUCCESS }, heard);
         Assert.Null(Share.actions.picture);
         Share.OnSuccess(Share.State.SUCCESS, Share.Service.NONE); // nothing stored any more
@@ -145,7 +145,7 @@ public class PlatformFailureTests : IDisposable
         Share.State? heard = null;
         Share.Picture("text", (s, _) => heard = s);
         Assert.Single(log.Lines, l => l.Contains("clipboard"));
-        Assert.DoesNotContain("clipboard", ui.Host.Toasts[^1]);
+        Assert.Equal("Picture saved", ui.Host.Toasts[^1]);
         Assert.Equal(Share.State.SUCCESS, heard);
     }
 

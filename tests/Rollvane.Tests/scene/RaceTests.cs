@@ -17,7 +17,8 @@ public class RaceTests
     [Fact]
     public void An_autoplayed_first_race_ends_in_the_finish_with_its_result_and_coins_kept()
     {
-        using var game = new GameHarness(seed: 11, autoplay: true);
+        // Without videos the pilot declines a revive, so the camera never goes back.
+        using var game = new GameHarness(seed: 11, autoplay: true, ads: "nofill");
         // Coins from before the race: the result counts only those of the race, the balance keeps both.
         game.Preferences.SetInt(Counter.CurrencyKey, 50);
         game.Controller.counter.Reset();
@@ -43,7 +44,7 @@ public class RaceTests
         };
 
         Assert.True(game.RunUntil(Controller.State.GAME, 120));
-        // A lost ball is declined by the pilot, so either way the race ends in the finish.
+        // Either way the race ends in the finish.
         Assert.True(game.RunUntil(Controller.State.FINISH, RaceBudget), $"no finish after {game.Frames} frames");
 
         Assert.False(cameraWentBack);

@@ -127,8 +127,10 @@ public class MenuAndRaceDisplayTests : IDisposable
         C.character.Destroy(true);
         Assert.True(game.RunUntil(Controller.State.REVIVE, 200));
         Assert.Contains("screen game hide", trace);
-        game.Tap(game.Width / 2, game.Height / 2); // the stand-in declines
-        game.Tap(game.Width / 2, game.Height / 2); // and leaves the finish
+        game.Step(45); // the offer's buttons grow in
+        game.Tap(360, ReviveScreenScene.CloseY); // declined
+        Assert.True(game.RunUntil(Controller.State.FINISH, 60));
+        game.Tap(360, FinishScreenScene.MainY); // and the finish left through its restart
         Assert.Equal(Controller.State.MENU, C.state);
         Assert.False(Display.componentPosition!.states.create);
         Assert.Equal(-220f, Node_Position.GetPositionY(Display.progress!));

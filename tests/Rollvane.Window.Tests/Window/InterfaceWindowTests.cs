@@ -81,7 +81,8 @@ public class InterfaceWindowTests
                     window.RunFrame();
                     Assert.True(At(Picture(), 360, 640, IsWhite), "the settings card in the middle");
 
-                    Click(360 + 290 - 20, 640 + 260 - 20); // the card's close button, at its top right corner
+                    // The card's close button, at its top right corner.
+                    Click(360 + MorePopupScene.CardWidth / 2 - 20, 640 + MorePopupScene.CardHeight / 2 - 20);
                     Assert.False(c.popups.more.states.create);
                     Click(360, 640);
                     Assert.Equal(Controller.State.GAME, c.state);

@@ -24,7 +24,7 @@ internal readonly struct DrawTarget
         Height = height;
     }
 
-    /// <summary>The window, measured in raylib's screen coordinates (what 2D drawing uses).</summary>
+    /// <summary>The window, measured in framebuffer pixels (more than the window's points on a HiDPI screen).</summary>
     public static DrawTarget Screen(int width, int height) => new(width, height);
 
     public bool IsScreen { get; }
@@ -34,7 +34,15 @@ internal readonly struct DrawTarget
 
     public void Begin()
     {
-        if (!IsScreen) RL.BeginTextureMode(texture);
+        if (!IsScreen)
+        {
+            RL.BeginTextureMode(texture);
+            return;
+        }
+        // raylib scales the window's 2D drawing from window points to the framebuffer; we draw in
+        // framebuffer pixels already, so that scale must not apply twice.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     public void End()

@@ -1,24 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
+using Rollvane.Engine.Input;
 using Rollvane.Engine.Scene;
 using RL = Raylib_cs.Raylib;
+using GamepadButton = Rollvane.Engine.Input.GamepadButton;
 
 namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
-/// Turns raylib's input state, polled once a frame, into the world's pointer and key events: the left
-/// mouse button is the primary pointer, positions in pixels from the bottom-left corner.
+/// Turns raylib's input state, polled once a frame, into the world's pointer, key and gamepad events: the
+/// left mouse button is the primary pointer, positions in framebuffer pixels from the bottom-left corner
+/// (the pixels the interface is laid out in, which a HiDPI screen has more of than window points).
 /// raylib keeps button states, not events, so a press and release within one poll are not seen.
 /// </summary>
 internal sealed class RaylibInput
 {
+    const int Pad = 0;
+
     readonly List<int> keysDown = new(16);
     Vector2 lastPosition = new(float.NaN);
+    bool padSeen;
 
     public void Poll(World world)
     {
         Vector2 mouse = RL.GetMousePosition();
-        var position = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
+        Vector2 position = FramebufferPosition(mouse, RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetRenderWidth(), RL.GetRenderHeight());
         if (RL.IsMouseButtonPressed(MouseButton.Left)) world.Pointer.Press(position);
         else if (position != lastPosition) world.Pointer.Move(position);
         if (RL.IsMouseButtonReleased(MouseButton.Left)) world.Pointer.Release(position);
@@ -36,5 +42,40 @@ internal sealed class RaylibInput
             world.Keys.Release(keysDown[i]);
             keysDown.RemoveAt(i);
         }
+
+        PollGamepad(world.Gamepad);
+    }
+
+    /// <summary>
+    /// A window position (raylib's screen coordinates, y down) in framebuffer pixels with y up. raylib
+    /// reports the mouse in window coordinates whatever the framebuffer, so the two are scaled apart.
+    /// </summary>
+    internal static Vector2 FramebufferPosition(Vector2 mouse, int screenWidth, int screenHeight, int renderWidth, int renderHeight)
+    {
+        float sx = screenWidth > 0 && renderWidth > 0 ? renderWidth / (float)screenWidth : 1f;
+        float sy = screenHeight > 0 && renderHeight > 0 ? renderHeight / (float)screenHeight : 1f;
+        return new Vector2(mouse.X * sx, (screenHeight - mouse.Y) * sy);
+    }
+
+    void PollGamepad(Gamepad pad)
+    {
+        bool connected = RL.IsGamepadAvailable(Pad);
+        if (connected != padSeen)
+        {
+            padSeen = connected;
+            pad.SetConnected(connected);
+        }
+        if (!connected) return;
+        pad.SetLeftX(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        Button(pad, GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown);
+        Button(pad, GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft);
+        Button(pad, GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight);
+        Button(pad, GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight);
+    }
+
+    static void Button(Gamepad pad, GamepadButton button, Raylib_cs.GamepadButton native)
+    {
+        if (RL.IsGamepadButtonPressed(Pad, native)) pad.Press(button);
+        else if (RL.IsGamepadButtonReleased(Pad, native)) pad.Release(button);
     }
 }

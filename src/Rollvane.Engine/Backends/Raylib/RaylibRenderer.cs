@@ -76,7 +76,7 @@ public sealed class RaylibRenderer : IRenderBackend
     /// Draws the frame inside BeginDrawing: every camera (the ones without a target to the window), then
     /// the interface over them.
     /// </summary>
-    public void RenderFrame() => RenderAll(DrawTarget.Screen(RL.GetScreenWidth(), RL.GetScreenHeight()), capturing: false);
+    public void RenderFrame() => RenderAll(DrawTarget.Screen(RL.GetRenderWidth(), RL.GetRenderHeight()), capturing: false);
 
     void RenderAll(DrawTarget screen, bool capturing)
     {
@@ -95,8 +95,8 @@ public sealed class RaylibRenderer : IRenderBackend
     void RenderCameras(DrawTarget screen, bool capturing)
     {
         RenderSettings settings = world.Rendering;
-        settings.ScreenWidth = RL.GetScreenWidth();
-        settings.ScreenHeight = RL.GetScreenHeight();
+        settings.ScreenWidth = RL.GetRenderWidth();
+        settings.ScreenHeight = RL.GetRenderHeight();
         targets.Sweep();
         // A capture in the middle of a frame shows the frame; it is not one more recorded frame.
         if (!capturing) RecordFrames(settings);
@@ -137,8 +137,8 @@ public sealed class RaylibRenderer : IRenderBackend
     /// </summary>
     void DrawInterface(DrawTarget destination)
     {
-        float pixelRatio = destination.IsScreen ? RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth()) : 1f;
-        if (!ui.Prepare(world, destination.Width, destination.Height, pixelRatio)) return;
+        // Laid out in the destination's own pixels, the window's framebuffer included.
+        if (!ui.Prepare(world, destination.Width, destination.Height)) return;
         destination.Begin();
         ui.Draw();
         destination.End();
@@ -169,9 +169,7 @@ public sealed class RaylibRenderer : IRenderBackend
             return;
         }
         // Post effects read the picture back, so it is drawn at the destination's size in pixels.
-        int width = destination.IsScreen ? RL.GetRenderWidth() : destination.Width;
-        int height = destination.IsScreen ? RL.GetRenderHeight() : destination.Height;
-        PostTargets work = post.TargetsFor(Math.Max(1, width), Math.Max(1, height));
+        PostTargets work = post.TargetsFor(Math.Max(1, destination.Width), Math.Max(1, destination.Height));
         var scene = new DrawTarget(work.Scene);
         scene.Begin();
         pass.Draw(settings, camera, scene, fieldOfView);
@@ -295,7 +293,7 @@ public sealed class RaylibRenderer : IRenderBackend
     /// <summary>Draws the frame as the window would show it (cameras and overlay) into an off-screen picture.</summary>
     RenderTexture2D CaptureScreen()
     {
-        int w = Math.Max(1, RL.GetScreenWidth()), h = Math.Max(1, RL.GetScreenHeight());
+        int w = Math.Max(1, RL.GetRenderWidth()), h = Math.Max(1, RL.GetRenderHeight());
         if (capture.Id == 0 || capture.Texture.Width != w || capture.Texture.Height != h)
         {
             if (capture.Id != 0) RL.UnloadRenderTexture(capture);

@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibUiRenderer
     /// Lays the interface out for a destination of that size, completes the font atlases and draws the
     /// cameras that images show into their targets; false when there is nothing to draw.
     /// </summary>
-    public bool Prepare(World world, int width, int height, float pixelRatio)
+    public bool Prepare(World world, int width, int height)
     {
         if (sans is null) Load();
         UiSystem ui = world.Ui;
@@ -73,7 +73,7 @@ internal sealed unsafe class RaylibUiRenderer
         for (int i = 0; i < current.Count; i++)
         {
             ref readonly UiElement el = ref current[i];
-            if (el.Graphic is UiImage { Camera: { } camera } image) DrawPreview(world, image, camera, el, pixelRatio);
+            if (el.Graphic is UiImage { Camera: { } camera } image) DrawPreview(world, image, camera, el);
         }
         return true;
     }
@@ -98,11 +98,11 @@ internal sealed unsafe class RaylibUiRenderer
     /// Draws the image's camera at the image's size in pixels, once a pass however many images show it.
     /// The size leaves out the element's own scale, so a popup growing in does not remake the picture.
     /// </summary>
-    void DrawPreview(World world, UiImage image, Camera camera, in UiElement el, float pixelRatio)
+    void DrawPreview(World world, UiImage image, Camera camera, in UiElement el)
     {
         if (!camera.ActiveInHierarchy || camera.GameObject.World != world || previewsDrawn.Contains(camera)) return;
         if (ToRaylib(image.Color, el.Alpha).A == 0 || MathF.Abs(el.ToCanvas.GetDeterminant()) < 1e-8f) return;
-        int width = PreviewSide(el.Rect.Width, pixelRatio), height = PreviewSide(el.Rect.Height, pixelRatio);
+        int width = PreviewSide(el.Rect.Width), height = PreviewSide(el.Rect.Height);
         if (width == 0 || height == 0) return;
         if (camera.TargetTexture is not { } target) camera.TargetTexture = new RenderTarget(width, height, "preview");
         else if (target.Width != width || target.Height != height) target.Resize(width, height);
@@ -110,9 +110,9 @@ internal sealed unsafe class RaylibUiRenderer
         renderer.DrawPreview(camera);
     }
 
-    int PreviewSide(float designUnits, float pixelRatio)
+    int PreviewSide(float designUnits)
     {
-        float pixels = designUnits * scale * pixelRatio;
+        float pixels = designUnits * scale;
         return pixels < 1f || float.IsNaN(pixels) ? 0 : Math.Min((int)MathF.Ceiling(pixels), MaxPreviewSize);
     }
 

@@ -7,6 +7,8 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// The window backend: opens a raylib window and runs the world's frames in it with real frame time.
 /// One frame: input → the world's frame → audio → the cameras (3D, then post effects) → the interface.
+/// It draws at the framebuffer's full resolution on HiDPI screens, tells the world whether it has the
+/// focus, switches fullscreen on F11 and Alt+Enter, and knows its <see cref="Placement"/> for next time.
 /// <see cref="Open"/> refuses with a <see cref="WindowUnavailableException"/> where no window can open:
 /// the native library would take the process down instead of failing.
 /// </summary>
@@ -25,11 +27,13 @@ public sealed class RaylibWindow
     int appliedFrameRate = -1;
     volatile bool stopRequested;
     bool open;
+    WindowPlacement placement;
 
     public RaylibWindow(World world, RaylibWindowOptions? options = null)
     {
         this.world = world;
         this.options = options ?? new RaylibWindowOptions();
+        placement = new WindowPlacement(this.options.X ?? 0, this.options.Y ?? 0, this.options.Width, this.options.Height, this.options.Fullscreen);
         Renderer = new RaylibRenderer(world);
         ui = Renderer.Ui;
     }
@@ -37,6 +41,14 @@ public sealed class RaylibWindow
     public RaylibRenderer Renderer { get; }
     public bool IsOpen => open;
     public long FramesRun { get; private set; }
+
+    /// <summary>
+    /// The windowed rectangle and the fullscreen state, as they are now or were when the window closed;
+    /// before the window opens, what the options ask for.
+    /// </summary>
+    public WindowPlacement Placement => placement;
+
+    public bool IsFullscreen => open && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => open && RL.WindowShouldClose();
@@ -120,22 +132,72 @@ public sealed class RaylibWindow
     void OpenWindow()
     {
         RaylibLog.Install(options.VerboseLog);
-        ConfigFlags flags = 0;
+        // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
+        ConfigFlags flags = ConfigFlags.HighDpiWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Placed before it shows, so it does not jump.
+        bool place = options.X is not null && options.Y is not null;
+        if (options.Hidden || place) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new WindowUnavailableException("Rollvane could not open its window (the display refused it); use --headless to run without a window.");
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
+        if (place) PlaceOnAMonitor(options.X!.Value, options.Y!.Value);
+        if (place && !options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        RememberWindowed();
+        if (options.Fullscreen) ToggleFullscreen();
     }
+
+    /// <summary>The remembered spot when the player can still reach it there; else where the window opened, centred.</summary>
+    void PlaceOnAMonitor(int x, int y)
+    {
+        int count = Math.Max(0, RL.GetMonitorCount());
+        Span<(int, int, int, int)> monitors = count <= 16 ? stackalloc (int, int, int, int)[count] : new (int, int, int, int)[count];
+        for (int i = 0; i < count; i++)
+        {
+            System.Numerics.Vector2 at = RL.GetMonitorPosition(i);
+            monitors[i] = ((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+        }
+        var wanted = new WindowPlacement(x, y, options.Width, options.Height, false);
+        if (wanted.IsReachable(monitors)) RL.SetWindowPosition(x, y);
+        else Log.Write($"window: the remembered position ({x}, {y}) is on no monitor now; the window opens centred.");
+    }
+
+    /// <summary>Borderless over the whole monitor, and back to the windowed rectangle.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!open && !RL.IsWindowReady()) return;
+        bool leaving = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!leaving) RememberWindowed();
+        RL.ToggleBorderlessWindowed();
+        placement = placement with { Fullscreen = !leaving };
+    }
+
+    void RememberWindowed()
+    {
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowMinimized()) return;
+        System.Numerics.Vector2 at = RL.GetWindowPosition();
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        if (width <= 0 || height <= 0) return;
+        placement = placement with { X = (int)at.X, Y = (int)at.Y, Width = width, Height = height };
+    }
+
+    /// <summary>F11, or Enter with either Alt held.</summary>
+    static bool FullscreenAsked() =>
+        RL.IsKeyPressed(KeyboardKey.F11)
+        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
+            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
     public bool RunFrame(string? screenshotPath = null)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
+        if (FullscreenAsked()) ToggleFullscreen();
+        else RememberWindowed();
+        world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         input.Poll(world);
         world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
         audio.Update(world);
@@ -180,6 +242,10 @@ public sealed class RaylibWindow
     public void Close()
     {
         if (!open) return;
+        RememberWindowed();
+        placement = placement with { Fullscreen = IsFullscreen };
+        // The window library keeps its mode flags past the window; the next window must not start "borderless".
+        if (placement.Fullscreen) RL.ToggleBorderlessWindowed();
         open = false;
         if (world.Rendering.Backend == Renderer) world.Rendering.Backend = null;
         audio.Close();

@@ -5,6 +5,11 @@ public sealed record RaylibWindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Where the window's top-left corner goes on the desktop; null: centred. A spot on no monitor is centred too.</summary>
+    public int? X { get; init; }
+    public int? Y { get; init; }
+    /// <summary>Open filling the monitor (F11 and Alt+Enter switch it while running).</summary>
+    public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Rollvane";
     public bool Resizable { get; init; } = true;
     /// <summary>No window on the desktop (tests); drawing still happens.</summary>

@@ -1,5 +1,3 @@
-using Rollvane.Engine.Storage;
-
 namespace Torvik;
 
 /// <summary>Haptic feedback behind its own persisted switch.</summary>
@@ -10,26 +8,9 @@ public static class Vibration
 
     public const string Key = "states.vibration";
 
-    [ThreadStatic] static Preferences? loadedFrom;
-    [ThreadStatic] static State current;
+    [ThreadStatic] static SwitchState saved;
 
-    public static State state
-    {
-        get
-        {
-            if (!ReferenceEquals(loadedFrom, Storage.Preferences))
-            {
-                loadedFrom = Storage.Preferences;
-                current = Storage.GetInt(Key) == 1 ? State.DISABLE : State.ENABLE;
-            }
-            return current;
-        }
-        private set
-        {
-            loadedFrom = Storage.Preferences;
-            current = value;
-        }
-    }
+    public static State state => saved.IsDisabled(Key) ? State.DISABLE : State.ENABLE;
 
     public static void Vibrate(Style style)
     {
@@ -38,16 +19,15 @@ public static class Vibration
 
     public static bool Support() => Platform.Vibration.Support();
 
-    public static void OnEnable() => state = State.ENABLE;
+    public static void OnEnable() => saved.Set(false);
 
-    public static void OnDisable() => state = State.DISABLE;
+    public static void OnDisable() => saved.Set(true);
 
     public static State ChangeState()
     {
         if (state == State.DISABLE) OnEnable();
         else OnDisable();
-        Storage.SetInt(Key, (int)current);
-        Storage.Save();
-        return current;
+        saved.Store(Key);
+        return state;
     }
 }

@@ -66,4 +66,18 @@ public class Screen : Node
         action();
         hideAction = null;
     }
+
+    /// <summary>
+    /// The back key (Esc, a pad's back) with no popup open: a screen with a back or close button does
+    /// what that button does and answers true; false (the default) lets the screens under it answer.
+    /// </summary>
+    public virtual bool OnBack() => false;
+
+    /// <summary>Asks the shown screens of this layer for their back action, topmost first; false when none had one.</summary>
+    public static bool Back(Rollvane.Engine.Scene.Transform layer)
+    {
+        for (int i = layer.ChildCount - 1; i >= 0; i--)
+            if (layer.GetChild(i).GameObject.GetComponent<Screen>() is { states.create: true } screen && screen.OnBack()) return true;
+        return false;
+    }
 }

@@ -10,8 +10,8 @@ public partial class Controller
     {
         public Menu? menu;
         public Game? game;
-        public Screen? finish;
-        public Screen? revive;
+        public Finish? finish;
+        public Revive? revive;
         public Wheel? wheel;
         /// <summary>The skins screen, over the menu.</summary>
         public Skins? skins;
@@ -20,10 +20,12 @@ public partial class Controller
     /// <summary>The dialogs over the screens; each one the scene lays out fills its field.</summary>
     public sealed class Popups
     {
-        public Popup? more;
-        public Popup? currencyPresent;
-        public Popup? currencyPromotion;
-        public Popup? unlockIndex;
+        public More? more;
+        public CurrencyPresent? currencyPresent;
+        public CurrencyPromotion? currencyPromotion;
+        public UnlockIndex? unlockIndex;
+        /// <summary>The pause overlay over a race.</summary>
+        public Pause? pause;
     }
 
     public readonly Screens screens = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Popups;
 
 namespace Torvik.Application;
 
@@ -33,11 +34,8 @@ public class ReplaceSkinPanel : Component
     /// <summary>The preview balls lean towards the camera, so a turning skin shows its poles too.</summary>
     public Quaternion previewTilt = Quaternion.Identity;
 
-    /// <summary>
-    /// Pays coins instead of a skin when a wheel ball prize finds every skin unlocked (the currency
-    /// promotion popup), and how many.
-    /// </summary>
-    public Action<int>? payCoins;
+    /// <summary>Pays coins instead of a skin when a wheel ball prize finds every skin unlocked; and how many.</summary>
+    public CurrencyPromotion? currencyPromotion;
     public int payCoinsInstead = SSkin.Price;
 
     protected override void Wake() => SetUp();
@@ -102,7 +100,7 @@ public class ReplaceSkinPanel : Component
             if (UnlockChangBallButtons[i].state != SSkin.State.LOCKED) UnlockChangBallButtons.RemoveAt(i);
         if (UnlockChangBallButtons.Count == 0)
         {
-            payCoins?.Invoke(payCoinsInstead);
+            currencyPromotion?.Show(payCoinsInstead);
             return;
         }
         int index = Math.Random(0, UnlockChangBallButtons.Count - 1);

@@ -3,6 +3,7 @@ using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Tweening;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Popups;
 
 namespace Torvik.Application;
 
@@ -34,8 +35,7 @@ public class SSkin : Component
     public ReplaceSkinPanel replaceSkinPanel = null!;
     /// <summary>The preview ball turns: this is the selected skin.</summary>
     public bool isRotate;
-    /// <summary>Presents a newly unlocked skin (the unlock popup).</summary>
-    public Action<Material>? unlockIndex;
+    public UnlockIndex? unlockIndex;
     /// <summary>The button's own node, shaken when coins are short.</summary>
     public Node? ballButton;
     /// <summary>The coin video offer, pulsed when coins are short.</summary>
@@ -102,7 +102,12 @@ public class SSkin : Component
         Storage.SetInt(Key, (int)State.NORMAL);
         Storage.Save();
         state = State.NORMAL;
-        if (unlockIndex is { } popup && Material is { } skin) popup(skin);
+        if (unlockIndex is { } popup && Material is { } skin)
+        {
+            popup.GameObject.SetActive(true);
+            popup.material = skin;
+            popup.CustomShow();
+        }
         ShowState();
         if (controller.trace.Enabled) controller.trace.Write(unlockLine ??= "skin unlock " + id);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollvane.Engine.Input;
 using Rollvane.Engine.Ui;
 using Torvik.Application.Entities;
 
@@ -9,6 +10,8 @@ namespace Torvik.Application;
 /// ball glides, over <see cref="factor"/> frames, to its x at the first move of a drag plus the finger's
 /// travel since then. A press on the menu well above the bottom edge starts the race.
 /// Sits beside a full-screen input surface, which delivers the presses, releases and drags.
+/// The arrow keys, A and D, a pad's d-pad and its left stick steer as a finger would: while held they
+/// move a finger of their own sideways at <see cref="keySpeed"/>, and letting go lifts it.
 /// </summary>
 public class Control : Entity, IPointerHandler
 {
@@ -35,8 +38,15 @@ public class Control : Entity, IPointerHandler
     public float cameraRotationFactor;
     public float cameraPositionFactorX;
     public float cameraPositionFactorY;
+    /// <summary>World units a second the keys' finger travels at full deflection.</summary>
+    public float keySpeed;
+    /// <summary>Stick deflection, 0 to 1, below which the stick is at rest.</summary>
+    public float stickDeadZone;
 
     Vector2? eventPosition;
+    /// <summary>Which way the keys' finger moves (−1, 0, 1), and where it is in pixels.</summary>
+    int keyDirection;
+    float keyFinger;
 
     void IPointerHandler.OnPointerDown(in UiPointerEvent e) => Deliver(e, 0);
     void IPointerHandler.OnPointerUp(in UiPointerEvent e) => Deliver(e, 1);
@@ -64,6 +74,12 @@ public class Control : Entity, IPointerHandler
             controller.ChangeState(Controller.State.GAME, 0);
     }
 
+    /// <summary>Space, Enter or a pad's south button: starts the race from the menu, as a press high enough would.</summary>
+    public virtual void OnStartKey()
+    {
+        if (controller.state == Controller.State.MENU) controller.ChangeState(Controller.State.GAME, 0);
+    }
+
     /// <summary>The next drag takes a new anchor.</summary>
     public virtual void OnPointerUp() => bind = false;
 
@@ -89,9 +105,52 @@ public class Control : Entity, IPointerHandler
     public virtual void OnRevive() { }
     public virtual void Reset() { }
 
+    /// <summary>Left −1 to right 1: the keys and the d-pad at full deflection, the stick past its dead zone.</summary>
+    public virtual float GetSteering()
+    {
+        Keys keys = World.Keys;
+        float axis = 0f;
+        if (keys.IsDown(Key.Left) || keys.IsDown(Key.A)) axis -= 1f;
+        if (keys.IsDown(Key.Right) || keys.IsDown(Key.D)) axis += 1f;
+        Gamepad pad = World.Gamepad;
+        if (pad.IsConnected)
+        {
+            if (pad.IsDown(GamepadButton.DpadLeft)) axis -= 1f;
+            if (pad.IsDown(GamepadButton.DpadRight)) axis += 1f;
+            float stick = pad.LeftX, rest = System.Math.Clamp(stickDeadZone, 0f, 0.99f);
+            if (MathF.Abs(stick) > rest) axis += MathF.Sign(stick) * (MathF.Abs(stick) - rest) / (1f - rest);
+        }
+        return System.Math.Clamp(axis, -1f, 1f);
+    }
+
+    /// <summary>
+    /// The keys' finger: its first frame anchors as a drag's first move does, then it travels with the
+    /// deflection. Turning round or letting go lifts it, so the next way starts from the ball where it is.
+    /// Runs after the frame's pointer events, so while a key is held it sets the target over any drag.
+    /// </summary>
+    void SteerByKeys()
+    {
+        float axis = GetSteering();
+        int direction = System.Math.Sign(axis);
+        if (direction != keyDirection)
+        {
+            // Also takes over from a mouse drag in progress, whose anchor is not the keys'.
+            OnPointerUp();
+            keyDirection = direction;
+            if (direction == 0) return;
+            keyFinger = controller.GetWidth() / 2f;
+        }
+        else if (direction == 0) return;
+        else keyFinger += axis * keySpeed * scale * World.Time.FrameDeltaTime;
+        eventPosition = new Vector2(keyFinger, 0f);
+        OnPointerMove();
+        eventPosition = null;
+    }
+
     protected override void FrameUpdate()
     {
         base.FrameUpdate();
+        SteerByKeys();
         if (!bind || controller.character is not { states.create: true } ball) return;
         float x = ball.Transform.Position.X;
         if (state)

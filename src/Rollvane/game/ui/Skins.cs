@@ -32,6 +32,13 @@ public class Skins : Screen
         return false;
     }
 
-    /// <summary>Back to the menu; bound to the back button (and to the back key).</summary>
+    /// <summary>Back to the menu; bound to the back button.</summary>
     public virtual void OnClose() => Hide(null);
+
+    /// <summary>The back key does what the back button does.</summary>
+    public override bool OnBack()
+    {
+        OnClose();
+        return true;
+    }
 }

@@ -3,6 +3,7 @@ using CommonWorkFlow;
 using GameSdk.Sdk.Services.Ads;
 using Rollvane.Engine.Tweening;
 using Torvik.Application.Misc;
+using Torvik.Application.Popups;
 using Torvik.Entities;
 
 namespace Torvik.Application.Screens;
@@ -50,12 +51,8 @@ public class Wheel : Screen
     /// <summary>Carries the countdown text.</summary>
     public Node? counter;
     public DisplayWheel? wheel;
-    /// <summary>Pays a coin prize: the currency promotion popup's <c>Show(value)</c>.</summary>
-    public Action<int>? currencyPromotion;
+    public CurrencyPromotion? currencyPromotion;
     public ReplaceSkinPanel? replaceSkinPanel;
-    /// <summary>The finish screen's countdown button, created after a spin, and its wheel button, which goes then.</summary>
-    public Node? wheelTime;
-    public Node? finishWheel;
 
     static readonly string[] PrizeLines = ["wheel NONE", "wheel CURRENCY", "wheel BALL", "wheel BALL"];
 
@@ -134,6 +131,13 @@ public class Wheel : Screen
         buttons.action2?.Destroy(true);
     }
 
+    /// <summary>The back key: what the close button does. Taken even during a spin, so it never reaches the finish under the wheel.</summary>
+    public override bool OnBack()
+    {
+        OnClose();
+        return true;
+    }
+
     /// <summary>
     /// The close button; the back key too. While a spin is under way the close button is off, and so is
     /// this: leaving then would lose the prize and the cooldown with it.
@@ -209,7 +213,7 @@ public class Wheel : Screen
                 replaceSkinPanel?.UnlockSkinRam();
                 break;
             case DisplayWheel.Type.CURRENCY:
-                currencyPromotion?.Invoke(parameter);
+                currencyPromotion?.Show(parameter);
                 break;
         }
         if (controller.trace.Enabled && (uint)type < (uint)PrizeLines.Length) controller.trace.Write(PrizeLines[(int)type]);
@@ -227,8 +231,12 @@ public class Wheel : Screen
     void AfterPrize()
     {
         if (counter is { states.create: false }) RaiseCounter();
-        finishWheel?.Destroy(true);
-        wheelTime?.Create(true);
+        // The finish under the wheel shows the new countdown in place of its wheel button, as it would if shown now.
+        if (controller.screens.finish is { } finish)
+        {
+            finish.buttons.wheel?.Destroy(true);
+            finish.buttons.wheelTime?.Create(true);
+        }
         if (buttons.action2 is { } second)
         {
             second.Create(true);

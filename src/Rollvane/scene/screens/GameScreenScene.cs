@@ -12,11 +12,10 @@ namespace Torvik.Application.Scene;
 /// </summary>
 public static class GameScreenScene
 {
-    /// <summary>The display's words.</summary>
+    /// <summary>The game's name, the same in every language.</summary>
     static class Words
     {
         public const string Name = "ROLLVANE";
-        public const string Track = "TRACK ^1";
     }
 
     /// <summary>Width of the bar; the marker runs its length less 11 at each end.</summary>
@@ -29,7 +28,8 @@ public static class GameScreenScene
 
         // Only the share picture shows the name, where the menu shows its title.
         game.texts.name = Text(o, "Name", At(Top, 0, -250, 660, 130), Words.Name, 104, InterfacePalette.Ink, autocreate: false);
-        game.texts.track = kit.CardText(o, "Track", At(Top, 0, -380, 360, 88), Words.Track, 48, InterfacePalette.Paper, InterfacePalette.Ink);
+        game.texts.track = kit.CardText(o, "Track", At(Top, 0, -380, 360, 88), "", 48, InterfacePalette.Paper, InterfacePalette.Ink);
+        SceneLocalization.Bind(game.texts.track.GameObject, LanguageKeys.GameTrack);
 
         GameObject badge = kit.Card(o, "Position", At(TopLeft, 130, -96, 200, 112), InterfacePalette.Paper);
         game.componentPosition = badge.AddComponent(new Node());

@@ -8,15 +8,15 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The menu: a pale cover that fades to show the track, the game's name, the hint that a touch starts
-/// the race, and at the bottom (below the band where a touch starts the race) the settings and skins buttons.
+/// the race and the keys that play it, and at the bottom (below the band where a touch starts the race) the
+/// settings and skins buttons.
 /// </summary>
 public static class MenuScreenScene
 {
-    /// <summary>The menu's words.</summary>
+    /// <summary>The game's name, the same in every language.</summary>
     static class Words
     {
         public const string Title = "ROLLVANE";
-        public const string Hint = "TAP TO PLAY";
     }
 
     public static Menu Build(InterfaceKit kit)
@@ -32,7 +32,11 @@ public static class MenuScreenScene
 
         GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 330, 440, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
-        Label(hint, "Text", Fill(left: 96, right: 24), Words.Hint, 46, InterfacePalette.Ink);
+        SceneLocalization.Bind(Label(hint, "Text", Fill(left: 96, right: 24), "", 46, InterfacePalette.Ink).GameObject, LanguageKeys.MenuStart);
+
+        // The desktop's keys, between the hint and the buttons.
+        UiText keys = Label(o, "Keys", At(Bottom, 0, 246, 660, 44), "", 28, InterfacePalette.Ink);
+        SceneLocalization.Bind(keys.GameObject, LanguageKeys.MenuKeys);
 
         kit.IconButton(o, "Settings", At(BottomLeft, 100, 110, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
         kit.IconButton(o, "Skins", At(BottomRight, -100, 110, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);

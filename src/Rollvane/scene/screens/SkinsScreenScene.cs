@@ -85,6 +85,7 @@ public static class SkinsScreenScene
             previews = previews,
             previewMesh = MeshFactory.Sphere(0.5f, 32, 20),
             previewTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f),
+            currencyPromotion = kit.Controller.popups.currencyPromotion,
         });
         screen.replaceSkinPanel = panel;
 
@@ -143,6 +144,7 @@ public static class SkinsScreenScene
             controller = kit.Controller,
             characterMR = kit.Controller.character.GameObject.GetComponent<MeshRenderer>(),
             picture = picture,
+            unlockIndex = kit.Controller.popups.unlockIndex,
             ballButton = button,
             video = video,
         };

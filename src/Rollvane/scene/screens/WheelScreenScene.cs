@@ -73,6 +73,7 @@ public static class WheelScreenScene
         counter.SetActive(false);
 
         screen.replaceSkinPanel = kit.Controller.screens.skins?.replaceSkinPanel;
+        screen.currencyPromotion = kit.Controller.popups.currencyPromotion;
         return screen;
     }
 

@@ -26,17 +26,21 @@ public static class Share
         actions.picture = action;
         if (Settings.instance?.host is not { } host || !Media.SaveScreenshot())
         {
-            Settings.instance?.host?.ShowToast("The picture could not be saved.");
+            Settings.instance?.host?.ShowToast(Words(LanguageKeys.ToastShareFailed, "The picture could not be saved"));
             OnError();
             return;
         }
         bool copied = host.CopyToClipboard(text ?? "");
         if (!copied) Log.Write("Share: no clipboard to put the share text on.");
         host.ShowToast(copied
-            ? "Picture saved as " + Media.PictureFile + "\nShare text copied to the clipboard"
-            : "Picture saved as " + Media.PictureFile);
+            ? Words(LanguageKeys.ToastShare, "Picture saved and text copied")
+            : Words(LanguageKeys.ToastShareSaved, "Picture saved"));
         OnSuccess(State.SUCCESS, Service.NONE);
     }
+
+    /// <summary>The toast in the player's language; the English words where the game has no text table.</summary>
+    static string Words(string key, string english) =>
+        Settings.instance?.GameObject.World is { } world && LoadedScene.World == world ? LanguageMgr.Instance.GetLanguage(key) : english;
 
     /// <summary>The stored picture action hears success (whatever state was passed) and is cleared.</summary>
     public static void OnSuccess(State state, Service service)

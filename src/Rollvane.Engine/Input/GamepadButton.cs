@@ -1,0 +1,11 @@
+namespace Rollvane.Engine.Input;
+
+/// <summary>The pad's buttons by where they sit, whatever the maker prints on them.</summary>
+public enum GamepadButton
+{
+    /// <summary>The lowest of the four face buttons (A on most pads).</summary>
+    South,
+    DpadLeft,
+    DpadRight,
+    Start,
+}

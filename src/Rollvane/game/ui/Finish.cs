@@ -1,0 +1,228 @@
+using System.Globalization;
+using CommonWorkFlow;
+using GameSdk.Sdk.Services.Ads;
+using Torvik.Entities;
+using Torvik.Platform;
+
+namespace Torvik.Application.Screens;
+
+/// <summary>
+/// The layer of the finish state: the place on the track just raced, how many race this track and the
+/// next, and the way on: the next track after a top-three finish, else a restart with the prize wheel
+/// when it is ready or a video that skips the track while it cools down. Also sharing, rating, the
+/// publisher's page and the settings. While it shows, the in-screen ad shows with it.
+/// </summary>
+public class Finish : Screen
+{
+    public const string AdPlace = "Finish";
+    public const string WheelTimeKey = "wheel.time";
+    /// <summary>The longest the wheel ever cools down (one hour from a spin); a stored moment further off is damage.</summary>
+    public const int LongestWheelWait = 3600;
+
+    public sealed class Buttons
+    {
+        public Button? start;
+        public Button? restart;
+        public Button? video;
+        /// <summary>Opens the prize wheel.</summary>
+        public Button? wheel;
+        /// <summary>The countdown shown while the wheel cools down.</summary>
+        public Button? wheelTime;
+    }
+
+    public sealed class Texts
+    {
+        /// <summary>The place with its ordinal suffix ("2nd").</summary>
+        public Text? position;
+        public Text? track;
+        public Text? currentTrackPlayers;
+        public Text? nextTrackPlayers;
+        /// <summary>Hours, minutes and seconds until the wheel is ready, as ^1, ^2, ^3.</summary>
+        public Text? wheelTimeText;
+    }
+
+    public readonly Buttons buttons = new();
+    public readonly Texts texts = new();
+
+    static readonly Callback Nothing = static () => { };
+
+    /// <summary>"00" to "99", so the countdown writes its parts without building a string each frame.</summary>
+    static readonly string[] TwoDigits = BuildTwoDigits();
+
+    readonly string[] clock = new string[3];
+    Callback<int>? skipped;
+
+    static string[] BuildTwoDigits()
+    {
+        var table = new string[100];
+        for (int i = 0; i < table.Length; i++) table[i] = Times.Decorate(i);
+        return table;
+    }
+
+    public override bool CustomShow()
+    {
+        SDKSupervisorDemo._ins?.ShowADS(Revive.InScreenAd, AdPlace, Nothing);
+        Node_Color.SetFade(this, 0);
+        Tweener_Color.Fade(this, 0.2, 1);
+        Sequence();
+
+        Entities.Character player = controller.character;
+        int p = player.GetRacePosition();
+        int t = controller.race.GetTrack();
+        texts.position?.SetData(Entities.PlaceLabels.Get(p, controller.environment));
+        texts.track?.SetData(t);
+        texts.currentTrackPlayers?.SetData(20 * t);
+        texts.nextTrackPlayers?.SetData(20 * t + 20);
+
+        // A ball that crossed the line in the top three has cleared the track even if it was lost
+        // afterwards, as the counters count it; only a race ended by the loss offers the restart.
+        if (p <= 3 && (player.states.create || player.finished))
+        {
+            buttons.start?.Create(true);
+            buttons.restart?.Destroy(true);
+            buttons.video?.Destroy(true);
+            buttons.wheel?.Destroy(true);
+            buttons.wheelTime?.Destroy(true);
+        }
+        else
+        {
+            buttons.start?.Destroy(true);
+            buttons.restart?.Create(true);
+            if (GetTime() - Times.Now() > 0)
+            {
+                buttons.video?.Create(true);
+                buttons.wheelTime?.Create(true);
+                buttons.wheel?.Destroy(true);
+            }
+            else
+            {
+                buttons.video?.Destroy(true);
+                buttons.wheelTime?.Destroy(true);
+                buttons.wheel?.Create(true);
+            }
+        }
+        UpdateNormal();
+        return false;
+    }
+
+    public override bool CustomHide()
+    {
+        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+        return false;
+    }
+
+    /// <summary>
+    /// The moment the wheel is ready. A damaged value (past the longest cooldown, or one whose distance
+    /// from now does not fit an int) counts as a full cooldown from now, never a negative or endless wait.
+    /// </summary>
+    public virtual int GetTime()
+    {
+        int stored = Storage.GetInt(WheelTimeKey);
+        int now = Times.Now();
+        long left = (long)stored - now;
+        if (left > LongestWheelWait) return now + LongestWheelWait;
+        return left < 0 ? now : stored;
+    }
+
+    /// <summary>The wheel's countdown, every frame whether or not it shows; "00" for every part once ready.</summary>
+    public virtual void UpdateNormal()
+    {
+        if (texts.wheelTimeText is not { } text) return;
+        int time = GetTime();
+        clock[0] = Part(Times.HoursLeft(time));
+        clock[1] = Part(Times.MinutesLeft(time));
+        clock[2] = Part(Times.SecondsLeft(time));
+        text.SetData(clock);
+    }
+
+    static string Part(int value) => (uint)value < (uint)TwoDigits.Length ? TwoDigits[value] : Times.Decorate(value);
+
+    protected override void FrameUpdate()
+    {
+        base.FrameUpdate();
+        UpdateNormal();
+    }
+
+    /// <summary>Nothing of this showing's offer is left created for the next; the screen's own tweens carry on.</summary>
+    protected override void Deactivated()
+    {
+        buttons.video?.Destroy(true);
+        buttons.wheel?.Destroy(true);
+        buttons.wheelTime?.Destroy(true);
+    }
+
+    /// <summary>
+    /// On to the next track; the menu shows first. A click handler of its own name, apart from the node's
+    /// wake-up hook of the same name (which the screen leaves alone).
+    /// </summary>
+    public new virtual void OnStart()
+    {
+        controller.ChangeState(Controller.State.MENU, 0);
+        Hide(null);
+    }
+
+    /// <summary>The same track again; the menu shows first.</summary>
+    public virtual void OnRestart()
+    {
+        controller.ChangeState(Controller.State.MENU, 0);
+        Hide(null);
+    }
+
+    /// <summary>Back (Esc): moves on as the start and restart buttons do.</summary>
+    public virtual void OnClose() => OnStart();
+
+    /// <summary>Esc moves on, as the next or restart button does.</summary>
+    public override bool OnBack()
+    {
+        OnClose();
+        return true;
+    }
+
+    /// <summary>A video that counts the track as cleared; the in-screen ad goes for good this showing.</summary>
+    public virtual void OnVideo()
+    {
+        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+        AdManager.Instance?.ShowAdsReward(skipped ??= OnSkipped, AdPlace, true);
+    }
+
+    // A reward that arrives once the finish has gone (a new race under way) skips nothing.
+    void OnSkipped(int amount)
+    {
+        if (!states.create) return;
+        Counter counter = controller.counter;
+        counter.values.track.current += 1;
+        counter.Save();
+        OnStart();
+    }
+
+    /// <summary>The publisher's page.</summary>
+    public virtual void OnFacebook() => Media.OpenPublisherFacebook();
+
+    public virtual void OnRate() => Media.OpenReview();
+
+    /// <summary>
+    /// Shares the picture taken when the ball was lost, with the best track count and the store link. The
+    /// desktop's share saves the picture itself before it puts the text on the clipboard.
+    /// </summary>
+    public virtual void OnShare()
+    {
+        string text = LanguageMgr.Instance.GetLanguage(LanguageKeys.ShareText)
+            .Replace("^1", controller.counter.values.track.max.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("^2", Settings.instance?.GetStoreLink() ?? "", StringComparison.Ordinal);
+        Share.Picture(text, null);
+    }
+
+    public virtual void OnMore()
+    {
+        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+        controller.popups.more?.Show(null);
+    }
+
+    /// <summary>Opens the prize wheel over this screen, when the scene has one.</summary>
+    public virtual void OnWheel()
+    {
+        if (controller.screens.wheel is not { } wheel) return;
+        wheel.CustomShow();
+        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+    }
+}

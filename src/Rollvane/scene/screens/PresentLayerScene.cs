@@ -1,0 +1,52 @@
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
+using Torvik.Application.Misc;
+using Torvik.Application.Misc.Buttons;
+using Torvik.Application.Popups;
+using static Torvik.Application.Scene.InterfaceKit;
+
+namespace Torvik.Application.Scene;
+
+/// <summary>
+/// The present button on a layer of its own over the screens, shown in the menu and on the finish screen
+/// (while no other screen covers them): on the right under the coin counter, with its countdown, or its
+/// ready label, on a small tag under it.
+/// </summary>
+public static class PresentLayerScene
+{
+    static class Words
+    {
+        public const string Countdown = "^1:^2";
+        public const string Ready = "READY";
+    }
+
+    public static Present Build(InterfaceKit kit, GameObject canvas, CurrencyPresent popup)
+    {
+        GameObject layer = Element("PresentLayer", canvas, Fill());
+        GameObject o = Element("Present", layer, At(TopRight, -100, -440, 132, 132));
+        o.AddComponent(new CanvasGroup());
+        Image(o, "Shadow", Fill(bottom: -10, top: 10), kit.Art.Panel, InterfacePalette.Shadow);
+        Image(o, "Face", Fill(), kit.Art.Panel, InterfacePalette.Orange, catches: true);
+        Image(o, "Icon", Fill(18, 18, 18, 18), kit.Art.Present, InterfacePalette.Paper);
+
+        var present = new Present { controller = kit.Controller, currencyPresent = popup };
+        present.text1 = kit.CardText(o, "Countdown", At(Bottom, 0, -34, 150, 52), Words.Countdown, 36, InterfacePalette.Ink,
+            InterfacePalette.Paper, autocreate: false);
+        SceneLocalization.Bind(present.text1.GameObject, LanguageKeys.PresentCountdown);
+        present.text2 = kit.CardText(o, "Ready", At(Bottom, 0, -34, 170, 52), Words.Ready, 36, InterfacePalette.Green,
+            InterfacePalette.Paper, autocreate: false);
+        SceneLocalization.Bind(present.text2.GameObject, LanguageKeys.PresentReady);
+        Reactions(present, kit.Sounds.Click);
+        o.AddComponent(present);
+
+        layer.AddComponent(new StateLayer
+        {
+            controller = kit.Controller,
+            node = present,
+            states = StateLayer.Mask(Controller.State.MENU, Controller.State.FINISH),
+            screens = kit.Screens,
+        });
+        return present;
+    }
+}

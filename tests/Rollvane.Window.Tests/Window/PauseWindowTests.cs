@@ -1,0 +1,118 @@
+using System.Numerics;
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Input;
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Scene;
+
+namespace Rollvane.Window.Tests.Window;
+
+/// <summary>The pause overlay in a real window: where its card and buttons draw, and a race that stands still behind it.</summary>
+[Collection(OwnWindowCollection.Name)]
+public class PauseWindowTests
+{
+    const int W = 540, H = 960;
+    const float S = W / 720f;
+
+    /// <summary>Left for a person to look at.</summary>
+    public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "rollvane-pause-overlay.png");
+
+    static bool IsWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+    static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 110 && b < 150;
+    static bool IsBlue(byte r, byte g, byte b) => b > 200 && r < 120 && g > 100;
+    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
+
+    static bool At(Texture t, float x, float y, Func<byte, byte, byte, bool> test)
+    {
+        int px = (int)(x * S), py = H - 1 - (int)(y * S);
+        int i = (py * t.Width + px) * 4;
+        return test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+    }
+
+    static double CornerLuma(Texture t)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 0; y < 80; y++)
+        for (int x = 0; x < 80; x++, n++)
+            sum += Pictures.Luma(t.Pixels, ((H / 2 + y) * t.Width + x) * 4);
+        return sum / n;
+    }
+
+    [WindowFact]
+    public void The_pause_overlay_dims_a_race_that_stands_still_and_shows_its_card_and_buttons_where_the_layout_puts_them()
+    {
+        using var gl = new GlThread();
+        string folder = Directory.CreateTempSubdirectory("rollvane-pause-window-").FullName;
+        try
+        {
+            gl.Invoke(() =>
+            {
+                GameRandom.Seed(5);
+                var world = new World();
+                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
+                Controller c = parts.Controller;
+                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = W, Height = H, Resizable = false });
+                window.Open();
+                try
+                {
+                    Texture Picture()
+                    {
+                        var t = new Texture("screen", W, H);
+                        Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
+                        return t;
+                    }
+                    for (int i = 0; i < 600 && !(c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f); i++)
+                        window.RunFrame();
+                    var middle = new Vector2(W / 2f, H / 2f);
+                    world.Pointer.Press(middle);
+                    world.Pointer.Release(middle);
+                    // The mouse rests off the card, so no button swells under it.
+                    world.Pointer.Move(new Vector2(8, 8));
+                    for (int i = 0; i < 60; i++) window.RunFrame();
+                    Assert.Equal(Controller.State.GAME, c.state);
+                    Texture racing = Picture();
+
+                    world.Keys.Press(Key.Escape);
+                    world.Keys.Release(Key.Escape);
+                    window.RunFrame();
+                    window.RunFrame();
+                    Assert.True(c.popups.pause!.states.create);
+                    Texture paused = Picture();
+                    Assert.True(window.Renderer.SaveScreenshot(ShotPath));
+                    for (int i = 0; i < 30; i++) window.RunFrame();
+                    Texture later = Picture();
+
+                    Assert.Equal(0.0, Pictures.ChangedShare(paused, later));
+                    Assert.True(CornerLuma(paused) < CornerLuma(racing) * 0.75, $"dim {CornerLuma(paused):F0} over {CornerLuma(racing):F0}");
+                    Assert.True(At(paused, 360, 640 + 260, IsWhite), "the card, above its first button");
+                    // Each button's face right of its words, below their line.
+                    Assert.True(At(paused, 360 + 150, 640 + 110 - 44, IsGreen), "resume");
+                    Assert.True(At(paused, 360 + 150, 640 - 26 - 44, IsBlue), "settings");
+                    Assert.True(At(paused, 360 + 150, 640 - 162 - 44, IsOrange), "quit to menu");
+
+                    // Clicked as a mouse would, while the race waits.
+                    var resume = new Vector2(360 * S, (640 + 110) * S);
+                    world.Pointer.Press(resume);
+                    world.Pointer.Release(resume);
+                    window.RunFrame();
+                    Assert.False(c.popups.pause.states.create);
+                    Assert.False(world.Paused);
+                }
+                finally
+                {
+                    window.Close();
+                }
+                return 0;
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Host;
+using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
+using Torvik;
+using Torvik.Application;
+using Torvik.Application.Misc.Buttons;
+using Torvik.Application.Popups;
+using Torvik.Application.Scene;
+using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
+
+namespace Rollvane.Window.Tests.Window;
+
+/// <summary>
+/// The rewards as a player sees them in a real window, at the default size and in a wide one: the present
+/// button waiting and ready, each coin popup in the middle of its burst, the unlock popup with its ball.
+/// The pictures stay in the temporary folder's "rollvane-rewards" for a person to look at.
+/// </summary>
+[Collection(OwnWindowCollection.Name)]
+public class RewardWindowTests(ITestOutputHelper output)
+{
+    static readonly string Shots = Path.Combine(Path.GetTempPath(), "rollvane-rewards");
+
+    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
+    static bool IsGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 160;
+    static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 130 && b < 120 && r > b + 90;
+    static int Luma(byte r, byte g, byte b) => (r * 3 + g * 6 + b) / 10;
+
+    sealed class Game(World world, GameSceneParts parts, RaylibWindow window, ManualWallClock clock)
+    {
+        public World World => world;
+        public GameSceneParts Parts => parts;
+        public Controller C => parts.Controller;
+        public ManualWallClock Clock => clock;
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) window.RunFrame();
+        }
+
+        public void Until(Func<bool> done, int frames = 600)
+        {
+            for (int i = 0; i < frames && !done(); i++) window.RunFrame();
+            Assert.True(done());
+        }
+
+        /// <summary>One frame, saved as the named picture, and read back.</summary>
+        public Texture Shot(string name)
+        {
+            string path = Path.Combine(Shots, name + ".png");
+            Assert.True(window.RunFrame(path));
+            var t = new Texture(name, RL.GetScreenWidth(), RL.GetScreenHeight());
+            Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
+            return t;
+        }
+
+        /// <summary>Window pixels per design unit, and the window in design units.</summary>
+        public float Scale => world.Ui.Scale;
+        public Vector2 Canvas => new(world.Ui.CanvasRect.Width, world.Ui.CanvasRect.Height);
+
+        /// <summary>Does the pixel at this canvas position (design units from the bottom-left) pass the test?</summary>
+        public bool At(Texture t, float x, float y, Func<byte, byte, byte, bool> test)
+        {
+            int px = System.Math.Clamp((int)(x * Scale), 0, t.Width - 1), py = System.Math.Clamp(t.Height - 1 - (int)(y * Scale), 0, t.Height - 1);
+            int i = (py * t.Width + px) * 4;
+            return test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+        }
+
+        public void Click(float x, float y)
+        {
+            var p = new Vector2(x * Scale, y * Scale);
+            world.Pointer.Press(p);
+            world.Pointer.Release(p);
+            window.RunFrame();
+        }
+    }
+
+    static void Play(Action<Game> script)
+    {
+        using var gl = new GlThread();
+        string folder = Directory.CreateTempSubdirectory("rollvane-rewards-window-").FullName;
+        Directory.CreateDirectory(Shots);
+        try
+        {
+            gl.Invoke(() =>
+            {
+                GameRandom.Seed(3);
+                var clock = new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+                var world = new World(clock);
+                Times.World = world;
+                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
+                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = 540, Height = 960 });
+                window.Open();
+                try
+                {
+                    script(new Game(world, parts, window, clock));
+                }
+                finally
+                {
+                    window.Close();
+                    Times.World = null;
+                }
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The whole round at one window size; <paramref name="suffix"/> names the pictures.</summary>
+    static void Round(Game g, string suffix)
+    {
+        Present present = g.Parts.Interface.Present;
+        g.Until(() => g.C.state == Controller.State.MENU && present.states.create && Node_Color.GetFade(g.C.screens.menu!.background!) == 0f);
+        g.Frames(20);
+        Vector2 size = g.Canvas;
+        // Top right, 100 in and 440 down.
+        float bx = size.X - 100, by = size.Y - 440;
+        Texture waiting = g.Shot("present-waiting" + suffix);
+        Assert.True(g.At(waiting, bx - 50, by, IsOrange), "the present's face");
+        Assert.Equal(Present.State.NORMAL, present.state);
+
+        g.Clock.Advance(TimeSpan.FromSeconds(present.TimeLeft() + 1));
+        g.Until(() => present.state == Present.State.ACTIVE);
+        g.Frames(70); // between two pulses
+        Texture ready = g.Shot("present-ready" + suffix);
+        Assert.True(g.At(ready, bx - 70, by - 100, IsGreen), "the ready tag under the button");
+
+        g.Click(bx, by);
+        CurrencyPresent popup = g.C.popups.currencyPresent!;
+        Assert.True(popup.states.create);
+        g.Frames(45); // about 0.75 s: the coins are in the air
+        Texture burst = g.Shot("currency-present-burst" + suffix);
+        float cx = size.X / 2, cy = size.Y / 2;
+        Assert.True(g.At(burst, cx - 60, cy + CelebrationLayout.PrizeY, IsGold), "the big coin");
+        Assert.True(GoldShare(burst) > 0.03, "coins over the popup");
+        g.Until(() => popup.buttons.close!.interactable, 200);
+        g.Frames(40);
+        Texture buttons = g.Shot("currency-present-buttons" + suffix);
+        Assert.True(g.At(buttons, cx - 200, cy - 120, IsGreen), "the action button");
+        g.Click(cx, cy - 250);
+        g.Until(() => !popup.states.create, 60);
+
+        CurrencyPromotion promotion = g.C.popups.currencyPromotion!;
+        promotion.Show(250);
+        g.Frames(45);
+        Texture prize = g.Shot("currency-promotion-burst" + suffix);
+        Assert.True(g.At(prize, cx - 60, cy + CelebrationLayout.PrizeY, IsGold), "the big coin");
+        g.Until(() => !promotion.states.create, 200);
+
+        UnlockIndex unlock = g.C.popups.unlockIndex!;
+        unlock.Unlock(g.C.screens.skins!.replaceSkinPanel!.ballMaterials[3]);
+        g.Frames(70);
+        Texture ball = g.Shot("unlock-ball" + suffix);
+        // The ball is lit and textured; the backdrop round it is dark.
+        Assert.True(g.At(ball, cx, cy + 60, (r, gr, b) => Luma(r, gr, b) > 70), "the ball in the middle");
+        Assert.True(g.At(ball, cx - 330, cy - 420, (r, gr, b) => Luma(r, gr, b) < 60), "the dark backdrop");
+        g.Click(cx, cy - 290);
+        Assert.False(unlock.states.create);
+    }
+
+    static double GoldShare(Texture t)
+    {
+        int gold = 0;
+        for (int i = 0; i < t.Pixels.Length; i += 4)
+            if (IsGold(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2])) gold++;
+        return gold / (double)(t.Width * t.Height);
+    }
+
+    [WindowFact]
+    public void The_present_the_coin_popups_and_the_unlock_popup_draw_where_they_should_in_a_tall_and_a_wide_window()
+    {
+        Play(g =>
+        {
+            Round(g, "");
+            RL.SetWindowSize(900, 600);
+            g.Frames(3);
+            Assert.Equal(900, RL.GetScreenWidth());
+            // Back to the menu for a second round: a new wait is running.
+            Round(g, "-wide");
+        });
+        output.WriteLine($"pictures in {Shots}");
+    }
+}
