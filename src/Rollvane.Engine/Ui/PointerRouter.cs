@@ -119,7 +119,8 @@ internal sealed class PointerRouter
                 pressed = null;
                 ((IPointerHandler)target).OnPointerUp(pe);
             }
-            scroller.OnBeginDrag(pe);
+            // From where the press began, so what scrolls keeps up with the finger.
+            scroller.OnBeginDrag(Event(pressScreen));
         }
         scroller.OnDrag(pe);
         return true;

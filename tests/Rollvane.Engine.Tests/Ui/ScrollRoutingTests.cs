@@ -11,7 +11,7 @@ public class ScrollRoutingTests
     sealed class ScrollRecorder(List<string> journal) : Component, IScrollHandler
     {
         public float Turned;
-        public Vector2 LastDrag;
+        public Vector2 LastDrag, BeganAt;
 
         public void OnScroll(in UiPointerEvent e)
         {
@@ -19,7 +19,11 @@ public class ScrollRoutingTests
             journal.Add("list.Scroll");
         }
 
-        public void OnBeginDrag(in UiPointerEvent e) => journal.Add("list.Begin");
+        public void OnBeginDrag(in UiPointerEvent e)
+        {
+            BeganAt = e.Position;
+            journal.Add("list.Begin");
+        }
 
         public void OnDrag(in UiPointerEvent e)
         {
@@ -68,7 +72,8 @@ public class ScrollRoutingTests
         scene.Frame();
         Assert.Equal(["item.Enter", "item.Down", "item.Drag", "item.Up", "list.Begin", "list.Drag", "list.Drag", "list.End"],
             journal.Where(j => j != "item.Exit"));
-        Assert.Equal(300f, list.LastDrag.Y);
+        // The drag starts where the press did, so the list keeps up with the finger from the first move.
+        Assert.Equal((new Vector2(200, 200), 300f), (list.BeganAt, list.LastDrag.Y));
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public static class SkinsScreenScene
 {
     public const float HeaderHeight = 200, FooterHeight = 330, Side = 40;
     public const float CellSize = 200, Gap = 20;
-    public const int Columns = 3;
     /// <summary>What the coin video on this screen pays: half a skin.</summary>
     public const int VideoCoins = 100;
 
@@ -54,7 +53,6 @@ public static class SkinsScreenScene
         window.AddComponent(new ScrollGrid
         {
             content = content.GetComponent<RectTransform>()!,
-            columns = Columns,
             cell = new Vector2(CellSize, CellSize),
             spacing = new Vector2(Gap, Gap),
         });

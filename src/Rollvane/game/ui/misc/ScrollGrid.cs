@@ -5,8 +5,9 @@ using Rollvane.Engine.Ui;
 namespace Torvik.Application.UI;
 
 /// <summary>
-/// A window onto a grid taller than itself: lays the content's children out in rows from the top and
-/// scrolls them with the mouse wheel and by dragging. Cells wholly outside the window are switched to
+/// A window onto a grid taller than itself: lays the content's children out in rows from the top, as
+/// many to a row as the window's width takes (a wide window shows more at once), and scrolls them with
+/// the mouse wheel and by dragging. Cells wholly outside the window are switched to
 /// invisible and untouchable (their group's opacity 0), so their pictures are not drawn; the parts of a
 /// cell that stick out are covered by what the screen draws round the window.
 /// </summary>
@@ -14,7 +15,8 @@ public sealed class ScrollGrid : Component, IScrollHandler
 {
     /// <summary>The container of the cells, a child of this element; its children need a <see cref="CanvasGroup"/>.</summary>
     public RectTransform content = null!;
-    public int columns = 3;
+    /// <summary>The cells to a row, from the window's width at the last layout.</summary>
+    public int columns = 1;
     public Vector2 cell = new(200, 200);
     public Vector2 spacing = new(20, 20);
     /// <summary>Design units one notch of the wheel moves.</summary>
@@ -40,7 +42,11 @@ public sealed class ScrollGrid : Component, IScrollHandler
         }
     }
 
-    float ViewHeight => GameObject.GetComponent<RectTransform>()!.Rect.Height;
+    UiRect View => GameObject.GetComponent<RectTransform>()!.Rect;
+
+    float ViewHeight => View.Height;
+
+    int ColumnsFor(float width) => System.Math.Max(1, (int)((width + spacing.X) / (cell.X + spacing.X)));
 
     public void ScrollTo(float value)
     {
@@ -63,8 +69,10 @@ public sealed class ScrollGrid : Component, IScrollHandler
     protected override void FrameUpdate()
     {
         Transform t = content.Transform;
-        if (t.ChildCount != laidOut) Lay(t);
-        float height = ViewHeight;
+        UiRect view = View;
+        int fit = ColumnsFor(view.Width);
+        if (t.ChildCount != laidOut || fit != columns) Lay(t, fit);
+        float height = view.Height;
         // A resized window changes the window's height: keep within the new range.
         if (height != shownHeight) ScrollTo(offset);
         if (offset == shownOffset && height == shownHeight) return;
@@ -74,9 +82,10 @@ public sealed class ScrollGrid : Component, IScrollHandler
         Cull(t, height);
     }
 
-    void Lay(Transform t)
+    void Lay(Transform t, int fit)
     {
         laidOut = t.ChildCount;
+        columns = fit;
         float width = columns * cell.X + (columns - 1) * spacing.X;
         for (int i = 0; i < t.ChildCount; i++)
         {
