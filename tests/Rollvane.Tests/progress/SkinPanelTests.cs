@@ -322,6 +322,15 @@ public class SkinPanelTests : IDisposable
         Assert.Equal(grid.MaxOffset - 300, grid.Offset, 1);
         Assert.Equal((SSkin.State.LOCKED, 1000), (Skin(12).state, C.counter.values.currency));
 
+        // A wide window takes more to a row: here all of them, so nothing is left to scroll.
+        game.World.Ui.SetScreenSize(1900, 1280);
+        game.Step(2);
+        Assert.True(grid.columns >= 8);
+        Assert.Equal((0f, 0f), (grid.MaxOffset, grid.Offset));
+        Assert.Equal(1f, Skin(0).GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        game.World.Ui.SetScreenSize(720, 1280);
+        game.Step(2);
+
         // Back to the menu: the back button, then the menu's own buttons work again.
         game.Tap(90, game.Height - 100);
         Assert.False(C.screens.skins!.states.create);

@@ -25,7 +25,7 @@ public class Wheel : Screen
     public static readonly Vector2 ActionFrom = new(0, 150);
     public const float ActionRise = 200;
     /// <summary>The countdown sits between the raised wheel and the spin button.</summary>
-    public static readonly Vector2 CounterFrom = new(0, 330);
+    public static readonly Vector2 CounterFrom = new(0, 345);
     public const float CounterRise = 100;
     public const float ReadyHeight = 50, CoolingHeight = 100;
     public const float ElasticPeriod = 0.6f;
@@ -206,6 +206,7 @@ public class Wheel : Screen
     /// <summary>Pays the prize, then brings the cooling form back: the wheel rises, the countdown and the second spin return.</summary>
     public virtual void OnWheelFinish(DisplayWheel.Type type, int parameter)
     {
+        if (controller.trace.Enabled && (uint)type < (uint)PrizeLines.Length) controller.trace.Write(PrizeLines[(int)type]);
         switch (type)
         {
             case DisplayWheel.Type.BALL:
@@ -216,7 +217,6 @@ public class Wheel : Screen
                 currencyPromotion?.Show(parameter);
                 break;
         }
-        if (controller.trace.Enabled && (uint)type < (uint)PrizeLines.Length) controller.trace.Write(PrizeLines[(int)type]);
 
         if (wheel is { } w)
         {
@@ -241,6 +241,8 @@ public class Wheel : Screen
         {
             second.Create(true);
             Node_Position.SetPosition(second, ActionFrom);
+            // Unseen until it rises: it waits half a second down where it starts.
+            Node_Color.SetFade(second, 0);
             second.EnableInteractions();
             Tweener_Delay.Delay(second, 0.5);
             Tweener_Misc.Finish(second, raiseAction2 ??= RaiseAction2);

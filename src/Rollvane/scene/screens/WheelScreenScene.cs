@@ -21,7 +21,7 @@ namespace Torvik.Application.Scene;
 /// </summary>
 public static class WheelScreenScene
 {
-    public const float WheelSize = 520, ActionWidth = 420, ActionHeight = 110;
+    public const float WheelSize = 500, ActionWidth = 420, ActionHeight = 100;
 
     /// <summary>The segments in order round the disc: their prize, coins and colour.</summary>
     static readonly (DisplayWheel.Type Type, int Coins, Color Colour)[] Segments =

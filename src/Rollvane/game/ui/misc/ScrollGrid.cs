@@ -73,8 +73,8 @@ public sealed class ScrollGrid : Component, IScrollHandler
         int fit = ColumnsFor(view.Width);
         if (t.ChildCount != laidOut || fit != columns) Lay(t, fit);
         float height = view.Height;
-        // A resized window changes the window's height: keep within the new range.
-        if (height != shownHeight) ScrollTo(offset);
+        // A resized window changes the range (its height, the cells to a row): keep within it.
+        ScrollTo(offset);
         if (offset == shownOffset && height == shownHeight) return;
         shownOffset = offset;
         shownHeight = height;
