@@ -339,6 +339,23 @@ public class SkinPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_screens_words_and_the_colours_name_follow_a_language_switch()
+    {
+        OpenSkins();
+        ChangSkin picker = C.GameObject.Parent!.GetComponentInChildren<ChangSkin>()!;
+        picker.ChangeR();
+        LanguageMgr.Instance.TypeSet(0);
+        game.Step();
+        Assert.Equal("小球皮肤", C.screens.skins!.texts.title!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("红色", picker.colorText!.Text);
+        picker.ChangeR();
+        Assert.Equal("橙色", picker.colorText.Text);
+        LanguageMgr.Instance.TypeSet(1);
+        game.Step();
+        Assert.Equal("ORANGE", picker.colorText.Text);
+    }
+
+    [Fact]
     public void Only_the_unlocked_skins_previews_exist_and_only_while_the_screen_shows()
     {
         game.Step(2);
