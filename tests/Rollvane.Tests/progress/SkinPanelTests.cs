@@ -339,6 +339,16 @@ public class SkinPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_start_key_pressed_over_the_screen_starts_the_race_and_takes_the_screen_away_with_the_menu()
+    {
+        OpenSkins();
+        C.control.OnStartKey();
+        game.Step();
+        Assert.Equal(Controller.State.GAME, C.state);
+        Assert.False(C.screens.skins!.states.create);
+    }
+
+    [Fact]
     public void The_screens_words_and_the_colours_name_follow_a_language_switch()
     {
         OpenSkins();

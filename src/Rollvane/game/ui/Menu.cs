@@ -2,7 +2,8 @@ namespace Torvik.Application.Screens;
 
 /// <summary>
 /// The layer of the menu state: a cover that fades away half a second after the menu opens, and the
-/// ways into the settings popup and the skins screen. The race itself starts with a touch on the play area, not from here.
+/// ways into the settings popup and the skins screen. The race itself starts with a touch on the play
+/// area, not from here.
 /// </summary>
 public class Menu : Screen
 {

@@ -35,6 +35,13 @@ public class Skins : Screen
     /// <summary>Back to the menu; bound to the back button.</summary>
     public virtual void OnClose() => Hide(null);
 
+    /// <summary>It belongs to the menu: a race started meanwhile (the start key) takes it away.</summary>
+    protected override void FrameUpdate()
+    {
+        base.FrameUpdate();
+        if (controller.state != Controller.State.MENU) Hide(null);
+    }
+
     /// <summary>The back key does what the back button does.</summary>
     public override bool OnBack()
     {
