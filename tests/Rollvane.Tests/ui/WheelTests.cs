@@ -194,7 +194,7 @@ public class WheelTests : IDisposable
         Assert.Equal(1f, Node_Color.GetFade(Screen.buttons.action2), 2);
         Assert.Equal("NEXT FREE SPIN 01:00:00", Shown(((DisplayWheelCounter)Screen.counter!).text)); // the clock stands still
 
-        Assert.True(Created(Finish.buttons.wheelTime) && !Created(Finish.buttons.wheel));
+        Assert.True(Created(Finish.buttons.wheelTime) && Created(Finish.buttons.video) && !Created(Finish.buttons.wheel));
 
         Press(Screen.buttons.close);
         Assert.False(Screen.states.create);
@@ -203,6 +203,19 @@ public class WheelTests : IDisposable
         Assert.Equal(["screen wheel show", "wheel NONE", "screen wheel hide"], lines.Where(l => l.Contains("wheel", StringComparison.Ordinal)));
         Assert.Equal(Controller.State.FINISH, C.state);
         Assert.True(Finish.states.create);
+    }
+
+    [Fact]
+    public void Closed_as_soon_as_the_prize_is_paid_the_wheel_still_leaves_the_finish_with_its_countdown()
+    {
+        EndRace();
+        AllSegments(DisplayWheel.Type.NONE);
+        OpenWheel();
+        Press(Screen.buttons.action1);
+        UntilPrize();
+        Press(Screen.buttons.close);
+        Assert.False(Screen.states.create);
+        Assert.True(Created(Finish.buttons.wheelTime) && Created(Finish.buttons.video) && !Created(Finish.buttons.wheel));
     }
 
     [Fact]

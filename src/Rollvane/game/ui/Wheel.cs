@@ -125,6 +125,8 @@ public class Wheel : Screen
     public override void OnHide()
     {
         base.OnHide();
+        // Closed before the cooling form came back: the finish still offers what it would offer now.
+        if (!WheelTime.IsReady()) ShowFinishCountdown();
         counter?.Destroy(true);
         wheel?.Destroy(true);
         buttons.action1?.Destroy(true);
@@ -231,12 +233,7 @@ public class Wheel : Screen
     void AfterPrize()
     {
         if (counter is { states.create: false }) RaiseCounter();
-        // The finish under the wheel shows the new countdown in place of its wheel button, as it would if shown now.
-        if (controller.screens.finish is { } finish)
-        {
-            finish.buttons.wheel?.Destroy(true);
-            finish.buttons.wheelTime?.Create(true);
-        }
+        ShowFinishCountdown();
         if (buttons.action2 is { } second)
         {
             second.Create(true);
@@ -248,6 +245,18 @@ public class Wheel : Screen
             Tweener_Misc.Finish(second, raiseAction2 ??= RaiseAction2);
             second.Sequence();
         }
+    }
+
+    /// <summary>
+    /// The finish under the wheel shows the new countdown, and the skip video beside it, in place of its
+    /// wheel button: what it offers while the wheel cools down.
+    /// </summary>
+    void ShowFinishCountdown()
+    {
+        if (controller.screens.finish is not { states.create: true } finish || finish.buttons.wheel is not { states.create: true }) return;
+        finish.buttons.wheel.Destroy(true);
+        finish.buttons.video?.Create(true);
+        finish.buttons.wheelTime?.Create(true);
     }
 
     void RaiseAction2()
