@@ -178,23 +178,15 @@ internal sealed class PointerRouter
     /// </summary>
     Component? HandlerAt(Vector2 screen, out bool hitSomething)
     {
-        Vector2 p = ui.ScreenToCanvas(screen);
-        UiLayout layout = ui.Layout;
-        for (int i = layout.Count - 1; i >= 0; i--)
-        {
-            ref readonly UiElement el = ref layout[i];
-            if (!el.Graphic.RaycastTarget || !el.BlocksRaycasts || !el.Graphic.ActiveInHierarchy) continue;
-            if (!Matrix3x2.Invert(el.ToCanvas, out Matrix3x2 inverse)) continue;
-            if (!el.Rect.Contains(Vector2.Transform(p, inverse))) continue;
-            hitSomething = true;
-            return el.Interactable ? FindHandler(el.Graphic.GameObject) : null;
-        }
-        hitSomething = false;
-        return null;
+        int i = TopmostAt(screen);
+        hitSomething = i >= 0;
+        if (i < 0) return null;
+        ref readonly UiElement el = ref ui.Layout[i];
+        return el.Interactable ? FindHandler(el.Graphic.GameObject) : null;
     }
 
-    /// <summary>The nearest scrolling element round the topmost pointer-catching graphic under the point, or none.</summary>
-    Component? ScrollerAt(Vector2 screen)
+    /// <summary>The layout index of the topmost pointer-catching graphic under the point, or -1.</summary>
+    int TopmostAt(Vector2 screen)
     {
         Vector2 p = ui.ScreenToCanvas(screen);
         UiLayout layout = ui.Layout;
@@ -203,14 +195,21 @@ internal sealed class PointerRouter
             ref readonly UiElement el = ref layout[i];
             if (!el.Graphic.RaycastTarget || !el.BlocksRaycasts || !el.Graphic.ActiveInHierarchy) continue;
             if (!Matrix3x2.Invert(el.ToCanvas, out Matrix3x2 inverse)) continue;
-            if (!el.Rect.Contains(Vector2.Transform(p, inverse))) continue;
-            for (GameObject? g = el.Graphic.GameObject; g is not null; g = g.Parent)
-            {
-                for (int c = 0; c < g.ComponentCount; c++)
-                    if (g.GetComponentAt(c) is IScrollHandler and Component scroller && scroller.ActiveInHierarchy) return scroller;
-                if (g.GetComponent<Canvas>() is not null) break;
-            }
-            return null;
+            if (el.Rect.Contains(Vector2.Transform(p, inverse))) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The nearest scrolling element round the topmost pointer-catching graphic under the point, or none.</summary>
+    Component? ScrollerAt(Vector2 screen)
+    {
+        int i = TopmostAt(screen);
+        if (i < 0) return null;
+        for (GameObject? g = ui.Layout[i].Graphic.GameObject; g is not null; g = g.Parent)
+        {
+            for (int c = 0; c < g.ComponentCount; c++)
+                if (g.GetComponentAt(c) is IScrollHandler and Component scroller && scroller.ActiveInHierarchy) return scroller;
+            if (g.GetComponent<Canvas>() is not null) break;
         }
         return null;
     }

@@ -240,6 +240,22 @@ public class WheelTests : IDisposable
     }
 
     [Fact]
+    public void The_ready_form_comes_back_on_reset_the_countdown_and_the_second_spin_going_the_free_spin_rising()
+    {
+        EndRace(wheelIn: 600);
+        OpenWheel();
+        Screen.OnReset();
+        Assert.False(Screen.buttons.action2!.interactable);
+        Assert.True(Created(Screen.buttons.action1) && Screen.buttons.action1!.interactable);
+        game.Step(15);
+        Assert.False(Created(Screen.counter));
+        Assert.Equal(Wheel.ActionFrom.Y, Node_Position.GetPositionY(Screen.buttons.action1), 1); // waits half a second
+        game.Step(60);
+        Assert.Equal(Wheel.ActionFrom.Y + Wheel.ActionRise, Node_Position.GetPositionY(Screen.buttons.action1), 1);
+        Assert.Equal(Wheel.ReadyHeight, Node_Position.GetPositionY(Disc), 1);
+    }
+
+    [Fact]
     public void The_second_spin_waits_for_its_video_and_is_gone_for_the_rest_of_the_showing()
     {
         EndRace(wheelIn: 600);

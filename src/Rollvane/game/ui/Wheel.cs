@@ -189,10 +189,16 @@ public class Wheel : Screen
             Sequence();
             return;
         }
+        LowerCounter(c, cooldown ??= StartCooldown);
+    }
+
+    /// <summary>The countdown drops away and fades; then <paramref name="atEnd"/>.</summary>
+    static void LowerCounter(Node c, Action atEnd)
+    {
         c.StopTweens();
         InElastic(Tweener_Move.MoveBy(c, 0.2, 0, -100));
         Tweener_Misc.Name(c, DisplayWheel.AnimationName);
-        Tweener_Misc.Finish(c, cooldown ??= StartCooldown);
+        Tweener_Misc.Finish(c, atEnd);
         c.Sequence();
         InElastic(Tweener_Color.Fade(c, 0.2, 0));
         Tweener_Misc.Name(c, DisplayWheel.AnimationName);
@@ -272,17 +278,7 @@ public class Wheel : Screen
             Elastic(Tweener_Move.Move(w, 0.6, 0, ReadyHeight, 0));
             w.Sequence();
         }
-        if (counter is { } c)
-        {
-            c.StopTweens();
-            InElastic(Tweener_Move.MoveBy(c, 0.2, 0, -100));
-            Tweener_Misc.Name(c, DisplayWheel.AnimationName);
-            Tweener_Misc.Finish(c, destroyCounter ??= DestroyCounter);
-            c.Sequence();
-            InElastic(Tweener_Color.Fade(c, 0.2, 0));
-            Tweener_Misc.Name(c, DisplayWheel.AnimationName);
-            c.Sequence();
-        }
+        if (counter is { } c) LowerCounter(c, destroyCounter ??= DestroyCounter);
         LowerAction(buttons.action2);
         if (buttons.action1 is { } first)
         {

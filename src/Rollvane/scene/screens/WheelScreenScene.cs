@@ -146,21 +146,13 @@ public static class WheelScreenScene
         return element;
     }
 
-    /// <summary>A wide card button with an icon and a word, hidden until the wheel shows it.</summary>
+    /// <summary>A wide button with an icon and a word that fades as a whole, hidden until the wheel shows it.</summary>
     static Button SpinButton(InterfaceKit kit, GameObject screen, string name, Color face, Sprite icon, string key, Action onClick)
     {
-        GameObject o = Element(name, screen, At(Bottom, Wheel.ActionFrom.X, Wheel.ActionFrom.Y, ActionWidth, ActionHeight));
-        o.AddComponent(new CanvasGroup());
-        Image(o, "Shadow", Fill(bottom: -10, top: 10), kit.Art.Panel, InterfacePalette.Shadow);
-        Image(o, "Face", Fill(), kit.Art.Panel, face, catches: true);
-        Image(o, "Icon", At(new Vector2(0f, 0.5f), 64, 0, 64, 64), icon, InterfacePalette.Paper);
-        UiText label = Label(o, "Text", Fill(left: 110, right: 30), "", 48, InterfacePalette.Paper);
-        SceneLocalization.Bind(label.GameObject, key);
-        var button = new Button();
-        Reactions(button, kit.Sounds.Click);
-        button.pointerClick.Add(onClick);
-        o.AddComponent(button);
-        o.SetActive(false);
+        Button button = LabelButton.Build(kit, screen, name, At(Bottom, Wheel.ActionFrom.X, Wheel.ActionFrom.Y, ActionWidth, ActionHeight),
+            face, icon, key, 48, autocreate: false, onClick);
+        button.GameObject.AddComponent(new CanvasGroup());
+        button.GameObject.SetActive(false);
         return button;
     }
 }
