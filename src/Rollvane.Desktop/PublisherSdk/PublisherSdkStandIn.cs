@@ -41,9 +41,9 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
     }
 
     /// <summary>
-    /// Puts the stand-in into the world and behind the host's SDK seam (with the toasts, in a window, and
-    /// the network switched off for <see cref="AdMode.Offline"/>). Install it before the game is built:
-    /// the bridge says "bb" as it starts.
+    /// Puts the stand-in into the world and behind the host's SDK seam, with the network switched off for
+    /// <see cref="AdMode.Offline"/>. Install it before the game is built: the bridge says "bb" as it starts.
+    /// Its toasts are the game's own (the host's toast presenter).
     /// </summary>
     public static PublisherSdkStandIn Install(World world, HostServices host, AdMode mode, bool headless = true, bool autoplay = false)
     {
@@ -54,7 +54,6 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
         world.AddRoot(o);
         host.PlatformSdk = sdk;
         if (mode == AdMode.Offline) host.NetworkCheck = static () => false;
-        if (!headless) host.ToastPresenter = sdk.views.ShowToast;
         return sdk;
     }
 
@@ -82,8 +81,6 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
     public bool InScreenShown => views.InScreenShown;
     public bool VideoShown => views.VideoShown;
     public bool InterstitialShown => views.InterstitialShown;
-    public bool ToastShown => views.ToastShown;
-    public string ToastText => views.ToastText;
 
     bool Fills => Mode == AdMode.Fill;
 
@@ -149,7 +146,6 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
             interstitialLeft -= dt;
             if (interstitialLeft <= 0f) CloseInterstitial();
         }
-        views.UpdateToast(dt);
     }
 
     void Initialise(string[] args)

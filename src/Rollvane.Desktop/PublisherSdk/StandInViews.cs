@@ -8,7 +8,7 @@ namespace Rollvane.Desktop.PublisherSdk;
 
 /// <summary>
 /// What the stand-in's ads look like: one interface canvas above the game's, with the bottom banner, the
-/// in-screen ad, the full-screen rewarded video and interstitial (each with a close control) and a toast.
+/// in-screen ad and the full-screen rewarded video and interstitial (each with a close control).
 /// Texts are built when an ad opens, never per frame.
 /// </summary>
 internal sealed class StandInViews
@@ -17,7 +17,6 @@ internal sealed class StandInViews
     public const int SortOrder = 1000;
 
     public const float BannerHeight = 110f;
-    const float ToastSeconds = 2.2f, ToastFade = 0.3f;
 
     static readonly Color Ink = new(0.13f, 0.14f, 0.2f);
     static readonly Color Muted = new(0.62f, 0.65f, 0.74f);
@@ -29,13 +28,11 @@ internal sealed class StandInViews
     readonly Sprite pill = SpriteShapes.RoundedPanel(26);
     readonly Sprite cross = Cross(64);
 
-    readonly GameObject banner, inScreen, video, interstitial, toast;
-    readonly UiText inScreenPlace, videoPlace, videoCountdown, videoHint, interstitialPlace, toastText;
+    readonly GameObject banner, inScreen, video, interstitial;
+    readonly UiText inScreenPlace, videoPlace, videoCountdown, videoHint, interstitialPlace;
     readonly Image videoScreen, videoProgress, videoPill;
-    readonly CanvasGroup toastGroup;
     readonly string[] countdownTexts;
     int shownSecond = -1;
-    float toastLeft;
 
     public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial)
     {
@@ -114,25 +111,16 @@ internal sealed class StandInViews
             "", 26f, Muted, TextAlignment.MiddleCenter);
         ActionPill(card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(320f, 84f), "Learn more", 32f);
 
-        // Toast: last, so it shows over everything else.
-        toast = Element("Toast", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(600f, 84f)));
-        toastGroup = toast.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        Picture(toast, pill, new Color(0.1f, 0.1f, 0.12f, 0.88f));
-        toastText = Label(Element("Text", toast, new RectTransform().Stretch(left: 24f, right: 24f)), "", 30f, Color.White, TextAlignment.MiddleCenter);
-
         banner.SetActive(false);
         inScreen.SetActive(false);
         video.SetActive(false);
         interstitial.SetActive(false);
-        toast.SetActive(false);
     }
 
     public bool BannerShown => banner.ActiveSelf;
     public bool InScreenShown => inScreen.ActiveSelf;
     public bool VideoShown => video.ActiveSelf;
     public bool InterstitialShown => interstitial.ActiveSelf;
-    public bool ToastShown => toast.ActiveSelf;
-    public string ToastText => toastText.Text;
 
     public void ShowBanner(bool shown) => banner.SetActive(shown);
 
@@ -184,22 +172,6 @@ internal sealed class StandInViews
     }
 
     public void HideInterstitial() => interstitial.SetActive(false);
-
-    public void ShowToast(string text)
-    {
-        toastText.Text = text.Length > 80 ? text[..80] + "…" : text;
-        toastLeft = ToastSeconds;
-        toastGroup.Alpha = 1f;
-        toast.SetActive(true);
-    }
-
-    public void UpdateToast(float deltaTime)
-    {
-        if (toastLeft <= 0f) return;
-        toastLeft -= deltaTime;
-        toastGroup.Alpha = Math.Clamp(toastLeft / ToastFade, 0f, 1f);
-        if (toastLeft <= 0f) toast.SetActive(false);
-    }
 
     static string PlaceLine(string place)
     {

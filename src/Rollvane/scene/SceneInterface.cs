@@ -41,7 +41,8 @@ public sealed class SceneInterface
         controller.screens.wheel = WheelScreenScene.Build(Kit);
 
         BuildCounter(canvas);
-        GameObject toasts = Canvas(root, "Toasts", 20);
+        // Over everything, the ad stand-in's overlays included.
+        GameObject toasts = Canvas(root, "Toasts", 2000);
         toasts.UpdatesWhilePaused = true;
         Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;

@@ -91,7 +91,7 @@ public class StandInTests
     }
 
     [Fact]
-    public void The_in_screen_ad_shows_until_it_is_removed_and_toasts_reach_the_window()
+    public void The_in_screen_ad_shows_until_it_is_removed_and_toasts_reach_the_game()
     {
         using var ads = new StandInScene(AdMode.Fill, headless: false);
         ads.Step();
@@ -102,17 +102,10 @@ public class StandInTests
         Assert.False(ads.Sdk.InScreenShown);
         Assert.Equal(["ad inscreen"], ads.TraceLines);
 
-        ads.Host.ShowToast("Saved");
-        Assert.True(ads.Sdk.ToastShown);
-        Assert.Equal("Saved", ads.Sdk.ToastText);
-        ads.Seconds(3f);
-        Assert.False(ads.Sdk.ToastShown);
-
-        // The bridge's own toast goes through the SDK side and lands in the same place.
+        // The bridge's own toast goes through the SDK side to the game's toasts.
         SDKSupervisorDemo._ins.receivedAdMsg(new System.Text.Json.Nodes.JsonObject { ["msgType"] = 0, ["adType"] = 2, ["hasAd"] = 0 });
         SDKSupervisorDemo._ins.ShowADS(2, "Revive", null);
-        Assert.Equal("No Ads", ads.Sdk.ToastText);
-        Assert.Equal(["Saved", "No Ads"], ads.Host.Toasts);
+        Assert.Equal(["No Ads"], ads.Host.Toasts);
     }
 
     [Fact]
