@@ -31,6 +31,12 @@ public sealed class Pointer
     public void Release(Vector2 position) => Queue(new PointerEvent(PointerEventKind.Release, position));
     public void Move(Vector2 position) => Queue(new PointerEvent(PointerEventKind.Move, position));
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> over the position; nothing for no turn.</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        if (notches != 0f && float.IsFinite(notches)) Queue(new PointerEvent(PointerEventKind.Scroll, position, notches));
+    }
+
     void Queue(PointerEvent e)
     {
         lock (gate) incoming.Add(e);

@@ -6,7 +6,8 @@ namespace Rollvane.Engine.Ui;
 
 /// <summary>
 /// Turns the frame's latched pointer events into enter, exit, press, release, click and drag for the
-/// topmost element under the pointer, or for the input surfaces when a press hits no element.
+/// topmost element under the pointer, or for the input surfaces when a press hits no element. The wheel,
+/// and a drag begun inside a scrolling element, go to that element (<see cref="IScrollHandler"/>).
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -17,6 +18,9 @@ internal sealed class PointerRouter
     bool surfacePressed;
     bool pointerSeen;
     Vector2 pressScreen;
+    // The scrolling element the current press began inside, and whether it has taken the press over.
+    Component? pressScroller;
+    bool scrolling;
 
     public PointerRouter(UiSystem ui)
     {
@@ -59,6 +63,7 @@ internal sealed class PointerRouter
                 // A press without a release in between (a lost release) ends the old one first.
                 if (pressed is not null || surfacePressed) Release(e.Position, null);
                 pressScreen = e.Position;
+                pressScroller = ScrollerAt(e.Position);
                 if (under is not null)
                 {
                     pressed = under;
@@ -83,7 +88,11 @@ internal sealed class PointerRouter
             case PointerEventKind.Release:
                 Release(e.Position, under);
                 break;
+            case PointerEventKind.Scroll:
+                if (ScrollerAt(e.Position) is IScrollHandler wheel) wheel.OnScroll(Event(e.Position) with { Scroll = e.Scroll });
+                break;
             default:
+                if (Scrolls(e.Position)) break;
                 if (pressed is not null && pressed.ActiveInHierarchy)
                     ((IPointerHandler)pressed).OnPointerDrag(Event(e.Position));
                 if (surfacePressed) ToSurfaces(PointerPhase.Drag, e.Position);
@@ -91,8 +100,38 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// Whether the move belongs to a scrolling element: one already dragging, or the one the press began in
+    /// once the pointer has gone past the threshold, which releases the pressed control without a click.
+    /// </summary>
+    bool Scrolls(Vector2 position)
+    {
+        if (pressScroller is null || !pressScroller.ActiveInHierarchy) return false;
+        UiPointerEvent pe = Event(position);
+        var scroller = (IScrollHandler)pressScroller;
+        if (!scrolling)
+        {
+            if (Vector2.Distance(pe.Position, ui.ScreenToCanvas(pressScreen)) <= ui.DragThreshold) return false;
+            scrolling = true;
+            if (pressed is not null)
+            {
+                Component target = pressed;
+                pressed = null;
+                ((IPointerHandler)target).OnPointerUp(pe);
+            }
+            // From where the press began, so what scrolls keeps up with the finger.
+            scroller.OnBeginDrag(Event(pressScreen));
+        }
+        scroller.OnDrag(pe);
+        return true;
+    }
+
     void Release(Vector2 position, Component? under)
     {
+        if (scrolling && pressScroller is not null && pressScroller.ActiveInHierarchy)
+            ((IScrollHandler)pressScroller).OnEndDrag(Event(position));
+        scrolling = false;
+        pressScroller = null;
         if (pressed is not null)
         {
             Component target = pressed;
@@ -139,6 +178,16 @@ internal sealed class PointerRouter
     /// </summary>
     Component? HandlerAt(Vector2 screen, out bool hitSomething)
     {
+        int i = TopmostAt(screen);
+        hitSomething = i >= 0;
+        if (i < 0) return null;
+        ref readonly UiElement el = ref ui.Layout[i];
+        return el.Interactable ? FindHandler(el.Graphic.GameObject) : null;
+    }
+
+    /// <summary>The layout index of the topmost pointer-catching graphic under the point, or -1.</summary>
+    int TopmostAt(Vector2 screen)
+    {
         Vector2 p = ui.ScreenToCanvas(screen);
         UiLayout layout = ui.Layout;
         for (int i = layout.Count - 1; i >= 0; i--)
@@ -146,11 +195,22 @@ internal sealed class PointerRouter
             ref readonly UiElement el = ref layout[i];
             if (!el.Graphic.RaycastTarget || !el.BlocksRaycasts || !el.Graphic.ActiveInHierarchy) continue;
             if (!Matrix3x2.Invert(el.ToCanvas, out Matrix3x2 inverse)) continue;
-            if (!el.Rect.Contains(Vector2.Transform(p, inverse))) continue;
-            hitSomething = true;
-            return el.Interactable ? FindHandler(el.Graphic.GameObject) : null;
+            if (el.Rect.Contains(Vector2.Transform(p, inverse))) return i;
         }
-        hitSomething = false;
+        return -1;
+    }
+
+    /// <summary>The nearest scrolling element round the topmost pointer-catching graphic under the point, or none.</summary>
+    Component? ScrollerAt(Vector2 screen)
+    {
+        int i = TopmostAt(screen);
+        if (i < 0) return null;
+        for (GameObject? g = ui.Layout[i].Graphic.GameObject; g is not null; g = g.Parent)
+        {
+            for (int c = 0; c < g.ComponentCount; c++)
+                if (g.GetComponentAt(c) is IScrollHandler and Component scroller && scroller.ActiveInHierarchy) return scroller;
+            if (g.GetComponent<Canvas>() is not null) break;
+        }
         return null;
     }
 

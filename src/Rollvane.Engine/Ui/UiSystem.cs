@@ -59,6 +59,9 @@ public sealed class UiSystem
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
 
+    /// <summary>Design units a press inside a scrolling element moves before the element takes it over as a drag.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
     /// <summary>This frame's graphics in drawing order, as the last <see cref="UpdateLayout"/> left them.</summary>
     public UiLayout Layout { get; } = new();
 

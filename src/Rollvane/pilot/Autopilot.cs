@@ -13,7 +13,7 @@ namespace Torvik.Application.Pilot;
 /// A simple pilot through the real pointer: it taps to start, keeps the finger down and steers by
 /// dragging toward the lane its <see cref="PilotSteering"/> picks, and presses the screens' own buttons
 /// to move on: the revive offer's video when one can be shown (else its decline), the finish's next or
-/// restart. It leaves the wheel and the present alone.
+/// restart. The present and the prize wheel have pilots of their own, which go first.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -26,6 +26,8 @@ public sealed class Autopilot : Component
     public readonly PilotSteering steering = new();
     /// <summary>Claims the present between races.</summary>
     public readonly PresentPilot presents = new();
+    /// <summary>Spins the prize wheel from the finish when it is ready.</summary>
+    public readonly WheelPilot wheels = new();
 
     Controller.State seen = Controller.State.NONE;
     double nextTap;
@@ -42,7 +44,7 @@ public sealed class Autopilot : Component
             nextTap = now + (state == Controller.State.MENU ? wait : screenWait);
             if (holding) Release();
         }
-        if (presents.Act(controller, World, now))
+        if (presents.Act(controller, World, now) || wheels.Act(controller, World, now))
         {
             nextTap = now + wait;
             return;

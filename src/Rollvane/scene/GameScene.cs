@@ -87,8 +87,7 @@ public static class GameScene
         controller.race = Add(root, "Race", new Race { controller = controller, autocreate = true });
 
         var shared = new SharedMeshes();
-        int skin = Math.Range(preferences.GetInt("ChangBall"), 0, materials.SkinMaterials.Count - 1);
-        controller.character = BallTemplates.Character(root, controller, materials, sounds, shared.Ball, materials.SkinMaterials[skin]);
+        controller.character = BallTemplates.Character(root, controller, materials, sounds, shared.Ball, materials.Ball);
         // Boost pads taken less than a second apart climb in pitch.
         controller.character.audio.states.boost.pause = BoostRampPause;
         controller.character.audio.states.boost.tweens = world.Tweens;

@@ -37,6 +37,8 @@ public sealed class SceneInterface
         controller.popups.currencyPromotion = CurrencyPromotionPopupScene.Build(Kit);
         controller.popups.unlockIndex = UnlockIndexPopupScene.Build(Kit);
         Present = PresentLayerScene.Build(Kit, canvas, controller.popups.currencyPresent);
+        controller.screens.skins = SkinsScreenScene.Build(Kit, root);
+        controller.screens.wheel = WheelScreenScene.Build(Kit);
 
         BuildCounter(canvas);
         // Over everything, the ad stand-in's overlays included.

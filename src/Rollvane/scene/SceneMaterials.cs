@@ -21,9 +21,8 @@ public sealed class SceneMaterials
         Boost = new Material(registry: r) { Name = "boost", Lit = false };
         Bot = new Material(registry: r) { Name = "bot" };
         Dust = new Material(registry: r) { Name = "dust", Lit = false, Color = new Color(1f, 1f, 1f, 0.9f) };
-        Skins = BallSkins.Create();
-        for (int i = 0; i < Skins.Count; i++)
-            SkinMaterials.Add(new Material(ShaderNames.CurvedTexture, r) { Name = "ball.skin." + i, MainTexture = Skins[i] });
+        // The skin panel puts the selected skin on at start; this look stays when no skin is selected.
+        Ball = new Material(ShaderNames.CurvedTexture, r) { Name = "ball", MainTexture = BallSkins.First };
         Registry = r;
     }
 
@@ -36,8 +35,8 @@ public sealed class SceneMaterials
     public Material Boost { get; }
     public Material Bot { get; }
     public Material Dust { get; }
-    public List<Texture> Skins { get; }
-    public List<Material> SkinMaterials { get; } = new();
+    /// <summary>The player's ball as the scene gives it, before the skin panel dresses it.</summary>
+    public Material Ball { get; }
 
     /// <summary>An unlit material of its own, for an effect whose opacity is animated.</summary>
     public Material Effect(string name, Color color) => new(registry: Registry) { Name = name, Lit = false, Color = color };

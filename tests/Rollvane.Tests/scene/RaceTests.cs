@@ -63,8 +63,9 @@ public class RaceTests
         Assert.Equal(50 + result.Coins, coins);
         Assert.Equal(coins, game.Preferences.GetInt(Counter.CurrencyKey));
 
-        // The pilot moves on to the next race, and a fresh start finds the coins.
-        Assert.True(game.RunUntil(Controller.State.MENU, 240));
+        // The pilot moves on to the next race (after a spin of the wheel, when it was offered), and a fresh start finds the coins.
+        Assert.True(game.RunUntil(Controller.State.MENU, 1200));
+        coins = controller.counter.values.currency;
         using GameHarness again = game.Restart(autoplay: false);
         again.Step();
         Assert.Equal(coins, again.Controller.counter.values.currency);

@@ -183,7 +183,7 @@ public class FinishTests : IDisposable
         Assert.Equal(Controller.State.FINISH, C.state);
     }
 
-    sealed class WheelStub : Torvik.Application.Screens.Screen
+    sealed class WheelStub : Torvik.Application.Screens.Wheel
     {
         public int opened;
 
@@ -197,6 +197,7 @@ public class FinishTests : IDisposable
     [Fact]
     public void The_wheel_button_opens_the_wheel_screen_directly_when_there_is_one_and_does_nothing_without()
     {
+        C.screens.wheel = null;
         EndRace(4);
         game.Step(15);
         game.Tap(360, FinishScreenScene.WheelY);

@@ -153,7 +153,7 @@ public class RewardWindowTests(ITestOutputHelper output)
         g.Until(() => !promotion.states.create, 200);
 
         UnlockIndex unlock = g.C.popups.unlockIndex!;
-        unlock.Unlock(g.Parts.Materials.SkinMaterials[3]);
+        unlock.Unlock(g.C.screens.skins!.replaceSkinPanel!.ballMaterials[3]);
         g.Frames(70);
         Texture ball = g.Shot("unlock-ball" + suffix);
         // The ball is lit and textured; the backdrop round it is dark.

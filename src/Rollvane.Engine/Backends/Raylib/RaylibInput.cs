@@ -29,6 +29,7 @@ internal sealed class RaylibInput
         else if (position != lastPosition) world.Pointer.Move(position);
         if (RL.IsMouseButtonReleased(MouseButton.Left)) world.Pointer.Release(position);
         lastPosition = position;
+        world.Pointer.Scroll(position, RL.GetMouseWheelMove());
 
         for (int key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {

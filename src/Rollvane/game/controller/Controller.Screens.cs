@@ -12,7 +12,9 @@ public partial class Controller
         public Game? game;
         public Finish? finish;
         public Revive? revive;
-        public Screen? wheel;
+        public Wheel? wheel;
+        /// <summary>The skins screen, over the menu.</summary>
+        public Skins? skins;
     }
 
     /// <summary>The dialogs over the screens; each one the scene lays out fills its field.</summary>

@@ -1,3 +1,4 @@
+using GameSdk.Sdk.Services.Ads;
 using Rollvane.Engine.Tweening;
 using Torvik.Application.Entities;
 using Torvik.Entities;
@@ -104,6 +105,26 @@ public class Counter : Entity
     public virtual void UpdateData() => texts.currency?.SetData(values.currency);
 
     public void OnAction() { }
+
+    public const string CoinVideoPlace = "OnCoin";
+
+    int videoCoins;
+    CommonWorkFlow.Callback<int>? videoPaid;
+
+    /// <summary>Offers a rewarded video for <paramref name="count"/> coins; they are added when it pays, and kept at the next save.</summary>
+    public void OnCoinVideo(int count)
+    {
+        videoCoins = count;
+        AdManager.Instance?.ShowAdsReward(videoPaid ??= OnVideoPaid, CoinVideoPlace, false);
+    }
+
+    // The amount the ad passes is not the prize: the offer's is.
+    void OnVideoPaid(int amount)
+    {
+        values.currency += videoCoins;
+        Pop();
+        UpdateData();
+    }
 
     /// <summary>A quick swell of the coin counter; overlapping pops run side by side.</summary>
     void Pop()

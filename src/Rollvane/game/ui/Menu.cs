@@ -2,7 +2,8 @@ namespace Torvik.Application.Screens;
 
 /// <summary>
 /// The layer of the menu state: a cover that fades away half a second after the menu opens, and the
-/// way into the settings popup. The race itself starts with a touch on the play area, not from here.
+/// ways into the settings popup and the skins screen. The race itself starts with a touch on the play
+/// area, not from here.
 /// </summary>
 public class Menu : Screen
 {
@@ -34,4 +35,7 @@ public class Menu : Screen
 
     /// <summary>Opens the settings popup; bound to the settings button.</summary>
     public virtual void OnMore() => controller.popups.more?.Show(null);
+
+    /// <summary>Opens the skins screen; bound to the skins button.</summary>
+    public virtual void OnSkins() => controller.screens.skins?.Show(null);
 }

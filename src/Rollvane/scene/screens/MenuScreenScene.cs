@@ -39,8 +39,7 @@ public static class MenuScreenScene
         SceneLocalization.Bind(keys.GameObject, LanguageKeys.MenuKeys);
 
         kit.IconButton(o, "Settings", At(BottomLeft, 100, 110, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
-        // The skins panel binds its opening here when it lands.
-        kit.IconButton(o, "Skins", At(BottomRight, -100, 110, 124, 124), kit.Art.Skins, InterfacePalette.Pink);
+        kit.IconButton(o, "Skins", At(BottomRight, -100, 110, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);
         return menu;
     }
 }
