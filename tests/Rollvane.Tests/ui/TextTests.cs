@@ -65,6 +65,8 @@ public class TextTests : IDisposable
         text.SetData("a");
         text.SetData(3, 20);
         int version = shown.Version;
+        // Warm first: the JIT promoting the loop's code may allocate on this thread once.
+        for (int i = 0; i < 5000; i++) text.SetData(3, 20);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) text.SetData(3, 20);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
