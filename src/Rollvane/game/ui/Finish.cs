@@ -1,6 +1,7 @@
 using System.Globalization;
 using CommonWorkFlow;
 using GameSdk.Sdk.Services.Ads;
+using Torvik.Application.Misc;
 using Torvik.Entities;
 using Torvik.Platform;
 
@@ -15,9 +16,7 @@ namespace Torvik.Application.Screens;
 public class Finish : Screen
 {
     public const string AdPlace = "Finish";
-    public const string WheelTimeKey = "wheel.time";
-    /// <summary>The longest the wheel ever cools down (one hour from a spin); a stored moment further off is damage.</summary>
-    public const int LongestWheelWait = 3600;
+    public const string WheelTimeKey = WheelTime.Key;
 
     public sealed class Buttons
     {
@@ -111,18 +110,8 @@ public class Finish : Screen
         return false;
     }
 
-    /// <summary>
-    /// The moment the wheel is ready. A damaged value (past the longest cooldown, or one whose distance
-    /// from now does not fit an int) counts as a full cooldown from now, never a negative or endless wait.
-    /// </summary>
-    public virtual int GetTime()
-    {
-        int stored = Storage.GetInt(WheelTimeKey);
-        int now = Times.Now();
-        long left = (long)stored - now;
-        if (left > LongestWheelWait) return now + LongestWheelWait;
-        return left < 0 ? now : stored;
-    }
+    /// <summary>The moment the wheel is ready, read as the wheel reads it (a damaged value never gives a negative or endless wait).</summary>
+    public virtual int GetTime() => WheelTime.Get();
 
     /// <summary>The wheel's countdown, every frame whether or not it shows; "00" for every part once ready.</summary>
     public virtual void UpdateNormal()

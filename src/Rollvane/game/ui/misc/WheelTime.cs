@@ -14,13 +14,15 @@ public static class WheelTime
     /// <summary>
     /// The moment the wheel is ready. One further off than a whole cooldown (a clock put back, a damaged
     /// store) is brought back to a cooldown from now and written, so the wait never exceeds an hour and
-    /// always runs out.
+    /// always runs out; one already past reads as now, so no countdown is worked out across an int's range.
     /// </summary>
     public static int Get()
     {
         int stored = Storage.GetInt(Key);
         int now = Times.Now();
-        if ((long)stored - now <= Cooldown) return stored;
+        long left = (long)stored - now;
+        if (left < 0) return now;
+        if (left <= Cooldown) return stored;
         stored = unchecked(now + Cooldown);
         Storage.SetInt(Key, stored);
         return stored;
