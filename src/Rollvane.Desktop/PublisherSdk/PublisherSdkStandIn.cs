@@ -40,6 +40,9 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
         SelfClosing = selfClosing;
     }
 
+    /// <summary>How much of the bottom edge its banner covers, in design units: the game keeps its own controls clear of it.</summary>
+    public const float BannerHeight = StandInViews.BannerHeight;
+
     /// <summary>
     /// Puts the stand-in into the world and behind the host's SDK seam, with the network switched off for
     /// <see cref="AdMode.Offline"/>. Install it before the game is built: the bridge says "bb" as it starts.

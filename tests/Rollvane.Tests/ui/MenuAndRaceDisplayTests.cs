@@ -76,6 +76,9 @@ public class MenuAndRaceDisplayTests : IDisposable
         Assert.False(Display.componentPosition!.states.create);
         game.Step(30);
         Assert.Equal(0f, Node_Position.GetPositionY(Display.progress!), 3);
+        // At rest the bar clears the banner ad along the bottom edge (one pixel a design unit here).
+        float barBottom = LaidOut(Display.progressBackground!.GameObject).Y;
+        Assert.True(barBottom > Rollvane.Desktop.PublisherSdk.PublisherSdkStandIn.BannerHeight, $"bar from {barBottom}");
         Assert.True(Display.componentPosition.states.create);
         Assert.False(Display.texts.track!.states.create);
         game.Step(15);
@@ -159,6 +162,18 @@ public class MenuAndRaceDisplayTests : IDisposable
         C.counter.OnCoin(5);
         Assert.Equal("5", game.Parts.Interface.CoinText.Text);
         Assert.Equal("^1", game.Parts.Interface.Coins.parameter);
+    }
+
+    /// <summary>The lower left corner of the object's graphic as the interface laid it out, in canvas units.</summary>
+    System.Numerics.Vector2 LaidOut(global::Rollvane.Engine.Scene.GameObject o)
+    {
+        global::Rollvane.Engine.Ui.UiLayout layout = game.World.Ui.Layout;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            ref readonly global::Rollvane.Engine.Ui.UiElement el = ref layout[i];
+            if (el.Graphic.GameObject == o) return System.Numerics.Vector2.Transform(el.Rect.Min, el.ToCanvas);
+        }
+        throw new Xunit.Sdk.XunitException(o.Name + " is not laid out");
     }
 }
 

@@ -37,10 +37,11 @@ public static class GameScreenScene
         game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 14, bottom: 46, top: 10), "^1", 34, InterfacePalette.Orange,
             TextAlignment.MiddleLeft);
 
-        // Pivot at the bottom edge: at rest on the screen's bottom, 220 lower out of sight.
+        // Pivot at the bottom edge: at rest its bar rides 150 above the screen's bottom, clear of a banner
+        // ad; 220 lower it is out of sight.
         GameObject bar = Element("Progress", o, new RectTransform
         {
-            AnchorMin = Bottom, AnchorMax = Bottom, Pivot = Bottom, SizeDelta = new(BarWidth + 80, 150),
+            AnchorMin = Bottom, AnchorMax = Bottom, Pivot = Bottom, SizeDelta = new(BarWidth + 80, 300),
         });
         game.progress = bar.AddComponent(new Node { autocreate = true });
         game.progressBackground = Image(bar, "Track", At(Centre, 0, 0, BarWidth, 34), kit.Art.Pill, InterfacePalette.Shade)
