@@ -27,6 +27,14 @@ internal static class Program
         new("window.fps.raw", WindowWorkloads.FpsRaw),
     ];
 
+    /// <summary>Added by --long: minutes each, for the pilot's racing and the soak.</summary>
+    static readonly Workload[] LongWorkloadTable =
+    [
+        new("pilot.tracks1-3", PilotWorkloads.Tracks1To3),
+        new("pilot.tracks4-6", PilotWorkloads.Tracks4To6),
+        new("pilot.tracks7-10", PilotWorkloads.Tracks7To10),
+    ];
+
     /// <summary>Ratios printed when both of their figures were measured in the run.</summary>
     static readonly (string Name, string Figure, string Baseline)[] Ratios =
     [
@@ -37,14 +45,17 @@ internal static class Program
     static int Main(string[] args)
     {
         var selected = new List<Workload>();
-        bool window = false;
-        Workload[] known = [.. Workloads, .. WindowWorkloadTable];
+        bool window = false, longRuns = false;
+        Workload[] known = [.. Workloads, .. WindowWorkloadTable, .. LongWorkloadTable];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--window":
                     window = true;
+                    break;
+                case "--long":
+                    longRuns = true;
                     break;
                 case "--list":
                     foreach (Workload w in known) Console.WriteLine(w.Name);
@@ -62,7 +73,7 @@ internal static class Program
                     }
                     break;
                 default:
-                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--only NAME[,NAME...]]");
+                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--only NAME[,NAME...]]");
                     return 2;
             }
         }
@@ -70,6 +81,7 @@ internal static class Program
         {
             selected.AddRange(Workloads);
             if (window) selected.AddRange(WindowWorkloadTable);
+            if (longRuns) selected.AddRange(LongWorkloadTable);
         }
 
         var figures = new Figures();
