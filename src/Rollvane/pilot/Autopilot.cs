@@ -65,21 +65,26 @@ public sealed class Autopilot : Component
     void Steer(double now)
     {
         Character ball = controller.character;
-        if (!ball.states.create || --lookCountdown > 0) return;
-        // Every frame: the plan is made a frame at a time.
-        lookCountdown = 1;
+        if (!ball.states.create) return;
         Vector3 p = ball.Transform.Position;
-        // Its own ball the pilot knows: the pace it keeps up and how that pace is changing.
-        double speed = ball.GetSpeed(), gain = (ball.speed < ball.maxSpeed ? ball.increaseSpeed : 0) - (ball.boost > 0 ? ball.decreaseBoost : 0);
-        double rolling = Node_Physics.GetVelocityZ(ball);
-        // Shoved forward, or slowed on a ramp's slope: the pace it really rolls at.
-        if (System.Math.Abs(rolling - speed) > 0.5 && rolling > 1)
+        float next = p.X;
+        // A look every plan step (every frame at 60 a second); between looks the ball holds its lane.
+        if (--lookCountdown <= 0)
         {
-            speed = rolling;
-            gain = 0;
+            float frame = System.Math.Max(World.Time.FrameDeltaTime, 1e-4f);
+            lookCountdown = System.Math.Max(1, (int)MathF.Round(steering.planStep / frame));
+            // Its own ball the pilot knows: the pace it keeps up and how that pace is changing.
+            double speed = ball.GetSpeed(), gain = (ball.speed < ball.maxSpeed ? ball.increaseSpeed : 0) - (ball.boost > 0 ? ball.decreaseBoost : 0);
+            double rolling = Node_Physics.GetVelocityZ(ball);
+            // Shoved forward, or slowed on a ramp's slope: the pace it really rolls at.
+            if (System.Math.Abs(rolling - speed) > 0.5 && rolling > 1)
+            {
+                speed = rolling;
+                gain = 0;
+            }
+            next = steering.NextX(World.Physics, p, (float)speed, (float)gain, now, World.Time, lookCountdown * frame);
         }
-        float next = steering.NextX(World.Physics, p, (float)speed, (float)gain, now, World.Time);
-        // Each look re-anchors the drag at the ball's x (a shove may have moved it), then drags: a glide covers
+        // Each frame re-anchors the drag at the ball's x (a shove may have moved it), then drags: a glide covers
         // its distance in `factor` frames, so dragging that many times the step moves the ball by the step next frame.
         Control control = controller.control;
         Pointer pointer = World.Pointer;

@@ -18,7 +18,9 @@ public sealed class PilotSteering
 {
     /// <summary>How far ahead the pilot looks: as far as an opponent's vision grows.</summary>
     public float vision = 30f;
-    /// <summary>Most the pilot moves the ball sideways in one frame (a brisk drag).</summary>
+    /// <summary>Seconds between the pilot's looks: each plans the next of such steps on a grid of them.</summary>
+    public float planStep = 1f / 60f;
+    /// <summary>Most the pilot moves the ball sideways in one of those steps (a brisk drag, 36 units a second).</summary>
     public float lateralStep = 0.6f;
     /// <summary>Clearance the pilot keeps around a part where it can, and the least it squeezes through with.</summary>
     public float margin = 0.3f, tightMargin = 0.1f;
@@ -67,28 +69,30 @@ public sealed class PilotSteering
 
     /// <summary>
     /// Where the ball at <paramref name="ball"/>, rolling forward at <paramref name="speed"/> and gaining
-    /// <paramref name="acceleration"/> a second, should be next frame. The ball moves, and touches, only in the
-    /// physics steps: the clock tells when the coming ones fall.
+    /// <paramref name="acceleration"/> a second, should be from the next frame on, for the next
+    /// <paramref name="step"/> seconds (the time to the following look). The ball moves, and touches, only
+    /// in the physics steps: the clock tells when the coming ones fall.
     /// </summary>
-    public float NextX(PhysicsWorld physics, Vector3 ball, float speed, float acceleration, double now, FrameTime time)
+    public float NextX(PhysicsWorld physics, Vector3 ball, float speed, float acceleration, double now, FrameTime time, float step)
     {
         look++;
         speed = MathF.Max(speed, 1f);
-        float frameTime = MathF.Max(time.FrameDeltaTime, 1e-3f);
-        int steps = System.Math.Clamp((int)MathF.Ceiling(vision / (speed * frameTime)), 2, MaxSteps);
-        See(physics, ball, now, frameTime, steps);
+        float frameTime = MathF.Max(time.FrameDeltaTime, 1e-4f);
+        step = MathF.Max(step, frameTime);
+        int steps = System.Math.Clamp((int)MathF.Ceiling(vision / (speed * step)), 2, MaxSteps);
+        See(physics, ball, now, step, steps);
         // Nothing in sight: back toward the middle.
         float home = MathF.Abs(ball.X) <= lateralStep ? 0f : ball.X - MathF.Sign(ball.X) * lateralStep;
         if (partCount == 0) return home;
-        Fill(ball, speed, acceleration, frameTime, time.FixedDeltaTime, time.StepBlend * time.FixedDeltaTime, steps);
-        // Most frames the way home is wide open, and no plan can beat it.
-        if (Open(home, steps)) return home;
+        int busy = Fill(ball, speed, acceleration, frameTime, step, time.FixedDeltaTime, time.StepBlend * time.FixedDeltaTime, steps);
+        // Most looks the way home is wide open, and no plan can beat it.
+        if (Open(home, busy)) return home;
         // Clear by the full margin if some way is; else through the tight gaps too.
-        Plan(steps, Wide);
+        Plan(steps, busy, Wide);
         float r = Choose(ball.X, out short clear);
         if (clear < steps)
         {
-            Plan(steps, Tight);
+            Plan(steps, busy, Tight);
             float squeezed = Choose(ball.X, out short through);
             if (through > clear) r = squeezed;
         }
@@ -96,7 +100,7 @@ public sealed class PilotSteering
     }
 
     /// <summary>The parts ahead, and for each figure seen, where it may stand in each coming frame.</summary>
-    void See(PhysicsWorld physics, Vector3 ball, double now, float frameTime, int steps)
+    void See(PhysicsWorld physics, Vector3 ball, double now, float step, int steps)
     {
         const float Behind = 2f;
         float length = vision + Behind;
@@ -114,7 +118,7 @@ public sealed class PilotSteering
             {
                 track.Observe(figure.Transform.Position, now, look);
                 track.slot = predicted++;
-                Predict(ref track, frameTime, steps);
+                Predict(ref track, step, steps);
             }
             Rollvane.Engine.Scene.Transform t = box.Transform;
             Vector3 centre = t.TransformPoint(box.Center);
@@ -141,12 +145,12 @@ public sealed class PilotSteering
     }
 
     /// <summary>
-    /// Where the figure may be j frames after it was seen, for j up to steps + 2. A still figure stays; a
+    /// Where the figure may be j plan steps after it was seen, for j up to steps + 2 and the slack. A still figure stays; a
     /// moving one whose swing is known goes on swinging until it turns, then keeps anywhere between the
     /// turn and the track's edge it heads for (a shorter leg of the same pace is always inside that); a
     /// moving one not yet read goes on at its speed.
     /// </summary>
-    void Predict(ref Track t, float frameTime, int steps)
+    void Predict(ref Track t, float step, int steps)
     {
         int at = t.slot * Slots;
         int count = System.Math.Min(Slots, steps + 2 + MaxSlack);
@@ -162,7 +166,7 @@ public sealed class PilotSteering
         {
             for (int j = 0; j < count; j++)
             {
-                float x = System.Math.Clamp(t.x0 + t.velocity * j * frameTime, -edge, edge);
+                float x = System.Math.Clamp(t.x0 + t.velocity * j * step, -edge, edge);
                 low[at + j] = x;
                 high[at + j] = x;
             }
@@ -177,7 +181,7 @@ public sealed class PilotSteering
         float leg = MathF.PI / w;
         for (int j = 0; j < count; j++)
         {
-            float time = j * frameTime;
+            float time = j * step;
             float a, b;
             if (time <= turnAt)
                 a = b = c + u * MathF.Cos(w * time) + s * MathF.Sin(w * time);
@@ -198,12 +202,14 @@ public sealed class PilotSteering
     }
 
     /// <summary>
-    /// Marks, for each coming frame and lane, whether the ball there would touch a part, and how near it passes.
-    /// A lane taken in frame s is held through the physics steps of the frame after; a step finds what the
-    /// ball would meet on its way from where the last step left it.
+    /// Marks, for each coming plan step and lane, whether the ball there would touch a part, and how near it
+    /// passes; returns the last plan step with anything marked (0 for none). The lane of plan step s is taken
+    /// in the next frame and held for the step's length: what counts are the physics steps in that time, each
+    /// finding what the ball would meet on its way from where the last one left it.
     /// </summary>
-    void Fill(Vector3 ball, float speed, float acceleration, float frameTime, float stepTime, float sinceStep, int steps)
+    int Fill(Vector3 ball, float speed, float acceleration, float frameTime, float step, float stepTime, float sinceStep, int steps)
     {
+        int busy = 0;
         float reach = BallRadius + margin, reach2 = reach * reach;
         float tight = BallRadius + tightMargin, tight2 = tight * tight;
         float ease = reach + comfort, ease2 = ease * ease;
@@ -212,9 +218,10 @@ public sealed class PilotSteering
         near.AsSpan(0, cells).Clear();
         for (int s = 1; s <= steps; s++)
         {
-            int firstStep = (int)MathF.Floor((s * frameTime + sinceStep) / stepTime + 1e-4f) + 1;
-            int lastStep = (int)MathF.Floor(((s + 1) * frameTime + sinceStep) / stepTime + 1e-4f);
-            // No step in that frame: the lane is never tried.
+            float from = frameTime + (s - 1) * step + sinceStep, to = frameTime + s * step + sinceStep;
+            int firstStep = (int)MathF.Floor(from / stepTime + 1e-4f) + 1;
+            int lastStep = (int)MathF.Floor(to / stepTime + 1e-4f);
+            // No physics step in that time: the lane is never tried.
             if (lastStep < firstStep) continue;
             // Its pace is known only so well (a ramp's slope slows it, a shove speeds it): the further ahead,
             // the wider the stretch it may be on.
@@ -253,21 +260,23 @@ public sealed class PilotSteering
                     else if (d2 < reach2) blocked[row + l] = System.Math.Max(blocked[row + l], Wide);
                     else if (d2 < ease2) near[row + l] = MathF.Max(near[row + l], comfortCost);
                     if (gx * gx + gr2 < reach2) near[row + l] = MathF.Max(near[row + l], riskCost);
+                    busy = s;
                 }
             }
         }
+        return busy;
     }
 
     /// <summary>Distance covered in that time from the given speed and acceleration.</summary>
     static float Travel(float speed, float acceleration, float time) => MathF.Max(0f, speed * time + 0.5f * acceleration * time * time);
 
     /// <summary>Whether heading for the middle from x, as fast as the ball may, passes nothing, not even close.</summary>
-    bool Open(float x, int steps)
+    bool Open(float x, int busy)
     {
         int k = System.Math.Max(1, (int)(lateralStep / LaneStep + 1e-3f));
         int middle = (int)MathF.Round(-FirstLane / LaneStep);
         int l = System.Math.Clamp((int)MathF.Round((x - FirstLane) / LaneStep), 0, Lanes - 1);
-        for (int s = 1; s <= steps; s++)
+        for (int s = 1; s <= busy; s++)
         {
             int i = s * Lanes + l;
             if (blocked[i] != 0 || near[i] != 0f) return false;
@@ -276,17 +285,21 @@ public sealed class PilotSteering
         return true;
     }
 
-    /// <summary>From the far end back: per frame and lane, how long the ball can stay clear from there and at what cost.</summary>
-    void Plan(int steps, byte fatal)
+    /// <summary>
+    /// From the far end back: per plan step and lane, how long the ball can stay clear from there and at what
+    /// cost. Past the last marked step nothing is in the way: the ball just stays, and the plan starts there.
+    /// </summary>
+    void Plan(int steps, int busy, byte fatal)
     {
         int k = System.Math.Max(1, (int)(lateralStep / LaneStep + 1e-3f));
+        int end = System.Math.Min(steps, busy + 1);
         for (int l = 0; l < Lanes; l++)
         {
-            int i = steps * Lanes + l;
-            survive[i] = blocked[i] >= fatal ? (short)(steps - 1) : (short)steps;
-            cost[i] = near[i] + middleCost * MathF.Abs(FirstLane + l * LaneStep);
+            int i = end * Lanes + l;
+            survive[i] = blocked[i] >= fatal ? (short)(end - 1) : (short)steps;
+            cost[i] = near[i] + middleCost * MathF.Abs(FirstLane + l * LaneStep) * (steps - end + 1);
         }
-        for (int s = steps - 1; s >= 1; s--)
+        for (int s = end - 1; s >= 1; s--)
         {
             int row = s * Lanes, next = row + Lanes;
             for (int l = 0; l < Lanes; l++)
