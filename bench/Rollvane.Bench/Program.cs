@@ -25,6 +25,8 @@ internal static class Program
     [
         new("window.fps", WindowWorkloads.Fps),
         new("window.fps.raw", WindowWorkloads.FpsRaw),
+        new("window.race.track1", WindowRaceWorkloads.Track1),
+        new("window.race.track10", WindowRaceWorkloads.Track10),
     ];
 
     /// <summary>Added by --long: minutes each, for the pilot's racing and the soak.</summary>
@@ -40,6 +42,7 @@ internal static class Program
     [
         ("physics.step.ratio", "physics.step", "physics.step.raw"),
         ("window.fps.ratio", "window.fps", "window.fps.raw"),
+        ("window.race.track10.ratio", "window.race.track10", "window.race.track10.raw"),
     ];
 
     static int Main(string[] args)
@@ -53,6 +56,10 @@ internal static class Program
             {
                 case "--window":
                     window = true;
+                    break;
+                case "--screenshots" when i + 1 < args.Length:
+                    WindowRaceWorkloads.ScreenshotFolder = Path.GetFullPath(args[++i]);
+                    Directory.CreateDirectory(WindowRaceWorkloads.ScreenshotFolder);
                     break;
                 case "--long":
                     longRuns = true;
@@ -73,7 +80,7 @@ internal static class Program
                     }
                     break;
                 default:
-                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--only NAME[,NAME...]]");
+                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--screenshots DIR] [--only NAME[,NAME...]]");
                     return 2;
             }
         }

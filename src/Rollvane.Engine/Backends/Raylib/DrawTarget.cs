@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Engine.Backends.Raylib;
 
@@ -32,14 +31,14 @@ internal readonly struct DrawTarget
     public int Height { get; }
     public RenderTexture2D Texture => texture;
 
-    public void Begin()
+    public void Begin(DrawCalls gl)
     {
-        if (!IsScreen) RL.BeginTextureMode(texture);
+        if (!IsScreen) gl.BeginTarget(texture);
     }
 
-    public void End()
+    public void End(DrawCalls gl)
     {
-        if (!IsScreen) RL.EndTextureMode();
-        else Rlgl.DrawRenderBatchActive();
+        if (!IsScreen) gl.EndTarget();
+        else gl.Flush();
     }
 }
