@@ -35,6 +35,7 @@ internal static class Program
         new("pilot.tracks1-3", PilotWorkloads.Tracks1To3),
         new("pilot.tracks4-6", PilotWorkloads.Tracks4To6),
         new("pilot.tracks7-10", PilotWorkloads.Tracks7To10),
+        new("soak.races", SoakWorkloads.Races200),
     ];
 
     /// <summary>Ratios printed when both of their figures were measured in the run.</summary>
