@@ -68,7 +68,7 @@ public sealed class Autopilot : Component
         if (!ball.states.create) return;
         Vector3 p = ball.Transform.Position;
         float next = p.X;
-        // A look every plan step (every frame at 60 a second); between looks the ball holds its lane.
+        // A look every plan step (every other frame at 60 a second); between looks the ball holds its lane.
         if (--lookCountdown <= 0)
         {
             float frame = System.Math.Max(World.Time.FrameDeltaTime, 1e-4f);

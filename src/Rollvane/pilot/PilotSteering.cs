@@ -19,9 +19,9 @@ public sealed class PilotSteering
     /// <summary>How far ahead the pilot looks: as far as an opponent's vision grows.</summary>
     public float vision = 30f;
     /// <summary>Seconds between the pilot's looks: each plans the next of such steps on a grid of them.</summary>
-    public float planStep = 1f / 60f;
+    public float planStep = 1f / 30f;
     /// <summary>Most the pilot moves the ball sideways in one of those steps (a brisk drag, 36 units a second).</summary>
-    public float lateralStep = 0.6f;
+    public float lateralStep = 1.2f;
     /// <summary>Clearance the pilot keeps around a part where it can, and the least it squeezes through with.</summary>
     public float margin = 0.3f, tightMargin = 0.1f;
     /// <summary>Further clearance it prefers, and what passing inside it costs per frame.</summary>
