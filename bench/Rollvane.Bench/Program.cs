@@ -1,8 +1,9 @@
 namespace Rollvane.Bench;
 
 /// <summary>
-/// Headless benchmarks in one process. <c>--list</c> names the workloads, <c>--only a,b</c> runs
-/// some, no option runs all. To add one: a method in a workload group file and a line in the table.
+/// Benchmarks in one process (see bench/README.md). <c>--list</c> names the workloads, <c>--only a,b</c> runs
+/// some, no option runs the headless ones; <c>--window</c> adds those that need a display, <c>--long</c> the
+/// pilot's races and the soak. To add one: a method in a workload group file and a line in a table.
 /// </summary>
 internal static class Program
 {

@@ -109,7 +109,7 @@ internal sealed unsafe class CameraPass
         {
             SpriteRenderer s = settings.GetSprite(i);
             if (!s.Enabled || s.Sprite is null || s.Material is null || !camera.DrawsLayer(s.GameObject.Layer)) continue;
-            if (!Sees(volume, s.WorldBounds, s.Material)) continue;
+            if (!Sees(volume, new Bounds(Vector3.Zero, new Vector3(s.Size, 0)).Transformed(s.DrawMatrix), s.Material)) continue;
             seeThrough.Add(new SeeThrough(s, Vector3.DistanceSquared(s.Transform.Position, eye)));
         }
 
