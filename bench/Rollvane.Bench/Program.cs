@@ -1,8 +1,9 @@
 namespace Rollvane.Bench;
 
 /// <summary>
-/// Headless benchmarks in one process. <c>--list</c> names the workloads, <c>--only a,b</c> runs
-/// some, no option runs all. To add one: a method in a workload group file and a line in the table.
+/// Benchmarks in one process (see bench/README.md). <c>--list</c> names the workloads, <c>--only a,b</c> runs
+/// some, no option runs the headless ones; <c>--window</c> adds those that need a display, <c>--long</c> the
+/// pilot's races and the soak. To add one: a method in a workload group file and a line in a table.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +26,17 @@ internal static class Program
     [
         new("window.fps", WindowWorkloads.Fps),
         new("window.fps.raw", WindowWorkloads.FpsRaw),
+        new("window.race.track1", WindowRaceWorkloads.Track1),
+        new("window.race.track10", WindowRaceWorkloads.Track10),
+    ];
+
+    /// <summary>Added by --long: minutes each, for the pilot's racing and the soak.</summary>
+    static readonly Workload[] LongWorkloadTable =
+    [
+        new("pilot.tracks1-3", PilotWorkloads.Tracks1To3),
+        new("pilot.tracks4-6", PilotWorkloads.Tracks4To6),
+        new("pilot.tracks7-10", PilotWorkloads.Tracks7To10),
+        new("soak.races", SoakWorkloads.Races200),
     ];
 
     /// <summary>Ratios printed when both of their figures were measured in the run.</summary>
@@ -32,19 +44,27 @@ internal static class Program
     [
         ("physics.step.ratio", "physics.step", "physics.step.raw"),
         ("window.fps.ratio", "window.fps", "window.fps.raw"),
+        ("window.race.track10.ratio", "window.race.track10", "window.race.track10.raw"),
     ];
 
     static int Main(string[] args)
     {
         var selected = new List<Workload>();
-        bool window = false;
-        Workload[] known = [.. Workloads, .. WindowWorkloadTable];
+        bool window = false, longRuns = false;
+        Workload[] known = [.. Workloads, .. WindowWorkloadTable, .. LongWorkloadTable];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--window":
                     window = true;
+                    break;
+                case "--screenshots" when i + 1 < args.Length:
+                    WindowRaceWorkloads.ScreenshotFolder = Path.GetFullPath(args[++i]);
+                    Directory.CreateDirectory(WindowRaceWorkloads.ScreenshotFolder);
+                    break;
+                case "--long":
+                    longRuns = true;
                     break;
                 case "--list":
                     foreach (Workload w in known) Console.WriteLine(w.Name);
@@ -62,7 +82,7 @@ internal static class Program
                     }
                     break;
                 default:
-                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--only NAME[,NAME...]]");
+                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--screenshots DIR] [--only NAME[,NAME...]]");
                     return 2;
             }
         }
@@ -70,6 +90,7 @@ internal static class Program
         {
             selected.AddRange(Workloads);
             if (window) selected.AddRange(WindowWorkloadTable);
+            if (longRuns) selected.AddRange(LongWorkloadTable);
         }
 
         var figures = new Figures();

@@ -14,6 +14,8 @@ internal sealed unsafe class RawWindowLoop
 {
     readonly WindowBenchScene scene;
     readonly CurvedShader shader = new();
+    /// <summary>Straight to raylib: nothing records here.</summary>
+    readonly DrawCalls gl = new();
     readonly PostShaders post = new();
     readonly GpuMeshCache meshes = new();
     readonly Raylib_cs.Mesh[] natives;
@@ -76,7 +78,7 @@ internal sealed unsafe class RawWindowLoop
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        shader.SetPass(scene.World.Rendering, camera.Transform.Position, camera.Transform.Forward);
+        shader.SetPass(gl, scene.World.Rendering, camera.Transform.Position, camera.Transform.Forward);
         for (int i = 0; i < natives.Length; i++)
         {
             RL.SetShaderValue(shader.Shader, tintLoc, tints[i], ShaderUniformDataType.Vec4);

@@ -26,6 +26,8 @@ internal static class WindowWorkloads
         var scene = new WindowBenchScene();
         var window = new RaylibWindow(scene.World, new RaylibWindowOptions { Resizable = false, Unthrottled = true });
         window.Open();
+        // The raw loop draws every mesh: so does the engine here, or the ratio would compare different work.
+        window.Renderer.Culls = false;
         try
         {
             double ms;

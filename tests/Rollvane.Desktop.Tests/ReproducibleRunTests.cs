@@ -13,12 +13,15 @@ public class ReproducibleRunTests
         return (p.Output, error);
     }
 
+    /// <summary>Long enough for the pilot to finish a first race (about a minute and a half) and start the next.</summary>
+    const string Frames = "7200";
+
     static string Trace(int seed)
     {
         string data = Directory.CreateTempSubdirectory("rollvane-seed-").FullName;
         try
         {
-            return Run(["--headless", "--autoplay", "--trace", "--frames", "6000", "--seed", seed.ToString(), "--data-dir", data]).Output;
+            return Run(["--headless", "--autoplay", "--trace", "--frames", Frames, "--seed", seed.ToString(), "--data-dir", data]).Output;
         }
         finally
         {
@@ -43,7 +46,7 @@ public class ReproducibleRunTests
         string progress = "{\"counter.values.currency\": 500, \"counter.values.track.current\": 3}";
         File.WriteAllText(Path.Combine(playerFolder, "prefs.json"), progress);
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home };
-        string[] args = ["--headless", "--autoplay", "--trace", "--frames", "6000", "--seed", "9"];
+        string[] args = ["--headless", "--autoplay", "--trace", "--frames", Frames, "--seed", "9"];
         try
         {
             (string first, string error) = Run(args, environment);

@@ -49,7 +49,14 @@ public sealed class GameSession : IDisposable
         else DataFolder = DataFolderResolver.Resolve(null);
 
         Host = DesktopHost.Create(options.Mode, DataFolder, options.AdConfigUrl);
-        Preferences = Preferences.LoadFromFolder(DataFolder);
+        if (DataFolderProblem(DataFolder) is string problem)
+        {
+            // Said once here; the savers would otherwise each say it again at every save.
+            Log.Write($"Data folder: {DataFolder} cannot be created ({problem}); the game runs, but nothing it would keep there (progress, reminders) is saved this run.");
+            Preferences = Preferences.Unsaved(Path.Combine(DataFolder, Preferences.FileName));
+            Host.Notifications.Saves = false;
+        }
+        else Preferences = Preferences.LoadFromFolder(DataFolder);
         World = new World(options.WallClock);
         // The game's clock is the world's: moving one moves the other.
         Times.World = World;
@@ -164,6 +171,23 @@ public sealed class GameSession : IDisposable
         {
             Console.Error.WriteLine(e.Message);
             return NoWindow;
+        }
+    }
+
+    /// <summary>Null when the folder exists or could be made; else why not, in the system's words.</summary>
+    static string? DataFolderProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The system's words for a file in the way are only "could not find a part of the path".
+            for (string? up = Path.GetDirectoryName(folder); up is not null; up = Path.GetDirectoryName(up))
+                if (File.Exists(up)) return up + " is a file, not a folder";
+            return e.Message.TrimEnd('.');
         }
     }
 

@@ -52,6 +52,9 @@ public sealed class LocalNotifications
 
     public string FilePath { get; }
 
+    /// <summary>Off: the store lives in memory only (its folder cannot be made; whoever found that said so).</summary>
+    public bool Saves { get; set; } = true;
+
     /// <summary>What "now" is for the store; the game sets its world's clock.</summary>
     public IWallClock Clock { get; set; } = SystemWallClock.Instance;
 
@@ -233,6 +236,7 @@ public sealed class LocalNotifications
     /// <summary>Writes the store now; a disk that refuses is logged and the store stays in memory.</summary>
     void Save()
     {
+        if (!Saves) return;
         string temp = FilePath + ".tmp";
         try
         {

@@ -29,8 +29,8 @@ public sealed class Camera : Component
     public List<PostEffect> PostEffects { get; } = new(2);
 
     /// <summary>
-    /// A replacement culling matrix. Kept for callers that widen culling for the bent world; nothing is
-    /// culled here anyway, so it has no effect on what is drawn.
+    /// A replacement culling matrix, kept for callers that widen culling for the bent world. The renderer
+    /// culls where the bend draws things (see <see cref="ViewVolume"/>), so it has no effect on what is drawn.
     /// </summary>
     public Matrix4x4? CullingMatrix { get; set; }
 

@@ -51,6 +51,8 @@ public sealed class Mesh
 
     public int GeometryVersion { get; private set; }
     public int ColorsVersion { get; private set; }
+    /// <summary>Moves when only the positions changed (<see cref="MarkPositionsChanged"/>); a geometry change covers them too.</summary>
+    public int PositionsVersion { get; private set; }
 
     /// <summary>Local bounds, as of the last geometry change.</summary>
     public Bounds Bounds => bounds;
@@ -96,6 +98,16 @@ public sealed class Mesh
         if (DrawIndexCount > indices.Length) DrawIndexCount = indices.Length;
         bounds = ComputeBounds(vertices);
         GeometryVersion++;
+    }
+
+    /// <summary>
+    /// After in-place edits of the positions alone (a ribbon following its object): only they go up again,
+    /// not the normals, texture coordinates and indices.
+    /// </summary>
+    public void MarkPositionsChanged()
+    {
+        bounds = ComputeBounds(vertices);
+        PositionsVersion++;
     }
 
     /// <summary>An independent copy, so one object can recolour its mesh without touching the others.</summary>

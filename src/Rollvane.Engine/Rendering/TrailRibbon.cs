@@ -18,27 +18,33 @@ public static class TrailRibbon
         Vector3[] v = mesh.Vertices;
         Color[] c = mesh.Colors!;
         float life = Math.Max(trail.Time, 1e-4f);
+        float invLife = 1f / life;
+        Vector3 previous = trail.GetPosition(0), p = previous, next = trail.GetPosition(1);
         for (int i = 0; i < n; i++)
         {
-            Vector3 p = trail.GetPosition(i);
-            Vector3 tangent = trail.GetPosition(Math.Min(i + 1, n - 1)) - trail.GetPosition(Math.Max(i - 1, 0));
+            Vector3 tangent = next - previous;
             Vector3 side = Vector3.Cross(tangent, viewPosition - p);
             if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(tangent, Vector3.UnitY);
             if (side.LengthSquared() < 1e-10f) side = Vector3.UnitX;
             side = Vector3.Normalize(side);
             // Age 0 at the object's end, 1 where points expire.
-            float age = Math.Clamp((float)((now - trail.GetTime(i)) / life), 0f, 1f);
+            float age = Math.Clamp((float)(now - trail.GetTime(i)) * invLife, 0f, 1f);
             float half = (trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age) * 0.5f;
             Color color = Color.Lerp(trail.StartColor, trail.EndColor, age);
             v[2 * i] = p - side * half;
             v[2 * i + 1] = p + side * half;
             c[2 * i] = color;
             c[2 * i + 1] = color;
+            // Each point's tangent runs from the one before it to the one after it (ends use themselves).
+            previous = p;
+            p = next;
+            if (i + 2 < n) next = trail.GetPosition(i + 2);
         }
         // Unused vertices collapse onto the last point so the bounds stay tight.
         for (int i = 2 * n; i < v.Length; i++) v[i] = v[2 * n - 1];
         mesh.DrawIndexCount = (n - 1) * 6;
-        mesh.MarkGeometryChanged();
+        // Normals, texture coordinates and indices are made once with the mesh.
+        mesh.MarkPositionsChanged();
         mesh.MarkColorsChanged();
         return mesh;
     }

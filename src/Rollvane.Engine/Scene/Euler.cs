@@ -10,14 +10,9 @@ public static class Euler
     const float DegToRad = MathF.PI / 180f;
     const float RadToDeg = 180f / MathF.PI;
 
-    public static Quaternion ToQuaternion(Vector3 degrees)
-    {
-        Quaternion qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad);
-        Quaternion qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
-        Quaternion qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
-        // Hamilton order: the right-most factor is applied first.
-        return qy * qx * qz;
-    }
+    /// <summary>Roll about z first, then pitch about x, then yaw about y: the library's own order.</summary>
+    public static Quaternion ToQuaternion(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
 
     public static Vector3 FromQuaternion(Quaternion q)
     {

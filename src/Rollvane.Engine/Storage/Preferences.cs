@@ -29,6 +29,13 @@ public sealed class Preferences
 
     public int Count => values.Count;
 
+    /// <summary>
+    /// Empty preferences that live in memory only, for a file that cannot be kept (its folder cannot be
+    /// made): read-only, so <see cref="Save"/> returns false without a word; the caller said why.
+    /// </summary>
+    public static Preferences Unsaved(string path) =>
+        new(Path.GetFullPath(path), new Dictionary<string, int>(StringComparer.Ordinal), readOnly: true);
+
     /// <summary>Preferences of the file "prefs.json" in the data folder.</summary>
     public static Preferences LoadFromFolder(string dataFolder) => Load(Path.Combine(dataFolder, FileName));
 

@@ -1,11 +1,10 @@
-using System.Text;
 using Rollvane.Engine.Host;
 
 namespace CommonWorkFlow.SDKManager;
 
 /// <summary>
 /// The remote ad configuration: one GET of "ctrl_all" under the configured address, with a deadline, the
-/// platform's certificate checks and a cap on the body. It runs off the main thread so the menu never
+/// platform's certificate checks and the client's cap on the body. It runs off the main thread so the menu never
 /// waits for it; the supervisor applies the answer on the main thread.
 /// </summary>
 public static class AdConfigFetch
@@ -37,27 +36,18 @@ public static class AdConfigFetch
         return b.Uri.AbsoluteUri;
     }
 
-    public static Task<Response> Start(string url, int timeoutMilliseconds = TimeoutMilliseconds, int maxBytes = MaxBodyBytes) =>
-        Task.Run(() => Get(url, timeoutMilliseconds, maxBytes));
+    public static Task<Response> Start(string url, int timeoutMilliseconds = TimeoutMilliseconds) =>
+        Task.Run(() => Get(url, timeoutMilliseconds));
 
-    static async Task<Response> Get(string url, int timeoutMilliseconds, int maxBytes)
+    static async Task<Response> Get(string url, int timeoutMilliseconds)
     {
         using var deadline = new CancellationTokenSource(timeoutMilliseconds);
         try
         {
-            using HttpResponseMessage response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            // The client reads the whole body into a buffer capped at the maximum, and refuses a longer one.
+            using HttpResponseMessage response = await Client.GetAsync(url, deadline.Token);
             response.EnsureSuccessStatusCode();
-            if (response.Content.Headers.ContentLength > maxBytes) return TooLarge(maxBytes);
-            await using Stream stream = await response.Content.ReadAsStreamAsync(deadline.Token);
-            var body = new MemoryStream();
-            byte[] chunk = new byte[8192];
-            int n;
-            while ((n = await stream.ReadAsync(chunk, deadline.Token)) > 0)
-            {
-                if (body.Length + n > maxBytes) return TooLarge(maxBytes);
-                body.Write(chunk, 0, n);
-            }
-            return new Response(Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length), "");
+            return new Response(await response.Content.ReadAsStringAsync(deadline.Token), "");
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
@@ -69,6 +59,4 @@ public static class AdConfigFetch
             return new Response(null, e.Message);
         }
     }
-
-    static Response TooLarge(int maxBytes) => new(null, $"the answer is larger than {maxBytes} bytes");
 }

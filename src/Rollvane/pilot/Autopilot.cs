@@ -82,18 +82,35 @@ public sealed class Autopilot : Component
     void Steer(double now)
     {
         Character ball = controller.character;
-        if (!ball.states.create || --lookCountdown > 0) return;
-        lookCountdown = 2;
+        if (!ball.states.create) return;
         Vector3 p = ball.Transform.Position;
-        float target = steering.ChooseLane(World.Physics, p, (float)System.Math.Max(ball.GetSpeed(), 1.0), now);
-        // Each look re-anchors the drag at the ball's x (a shove may have moved it), then drags to the lane.
+        float next = p.X;
+        // A look every plan step (every other frame at 60 a second); between looks the ball holds its lane.
+        if (--lookCountdown <= 0)
+        {
+            float frame = System.Math.Max(World.Time.FrameDeltaTime, 1e-4f);
+            lookCountdown = System.Math.Max(1, (int)MathF.Round(steering.planStep / frame));
+            // Its own ball the pilot knows: the pace it keeps up and how that pace is changing.
+            double speed = ball.GetSpeed(), gain = (ball.speed < ball.maxSpeed ? ball.increaseSpeed : 0) - (ball.boost > 0 ? ball.decreaseBoost : 0);
+            double rolling = Node_Physics.GetVelocityZ(ball);
+            // Shoved forward, or slowed on a ramp's slope: the pace it really rolls at.
+            if (System.Math.Abs(rolling - speed) > 0.5 && rolling > 1)
+            {
+                speed = rolling;
+                gain = 0;
+            }
+            next = steering.NextX(World.Physics, p, (float)speed, (float)gain, now, World.Time, lookCountdown * frame);
+        }
+        // Each frame re-anchors the drag at the ball's x (a shove may have moved it), then drags: a glide covers
+        // its distance in `factor` frames, so dragging that many times the step moves the ball by the step next frame.
+        Control control = controller.control;
         Pointer pointer = World.Pointer;
         Vector2 c = Centre();
         if (holding) pointer.Release(c);
         holding = true;
         pointer.Press(c);
         pointer.Move(c);
-        pointer.Move(new Vector2(c.X + (target - p.X) * controller.control.scale, c.Y));
+        pointer.Move(new Vector2(c.X + (next - p.X) * control.factor * control.scale, c.Y));
     }
 
     void Release()

@@ -93,7 +93,7 @@ public class InterfaceWindowTests
                     Assert.True(Pictures.LumaVariance(race) > 50);
                     Assert.True(At(race, 130, 1280 - 96 + 48, IsWhite), "place badge, top left, above its number");
                     float marker = Node_Position.GetPositionX(c.screens.game!.progressElement!);
-                    Assert.True(At(race, 360 + marker, 75, IsOrange), "the marker on the bar at the bottom");
+                    Assert.True(At(race, 360 + marker, 150, IsOrange), "the marker on the bar near the bottom, clear of the banner");
                     Assert.True(At(race, 360, 640, (r, g, b) => !IsWhite(r, g, b)), "the race shows through the middle");
                 }
                 finally

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Engine.Backends.Raylib;
 
@@ -14,14 +13,14 @@ internal static class Blending
     const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
 
     /// <summary>Straight colour in, coverage accumulated in alpha.</summary>
-    public static void BeginStraight()
+    public static void BeginStraight(DrawCalls gl)
     {
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        gl.BlendFactors(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        gl.BeginBlend(BlendMode.CustomSeparate);
     }
 
     /// <summary>For pictures whose colour is already multiplied by their alpha (what a transparent target holds).</summary>
-    public static void BeginPremultiplied() => RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+    public static void BeginPremultiplied(DrawCalls gl) => gl.BeginBlend(BlendMode.AlphaPremultiply);
 
-    public static void End() => RL.EndBlendMode();
+    public static void End(DrawCalls gl) => gl.EndBlend();
 }

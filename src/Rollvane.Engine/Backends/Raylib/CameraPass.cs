@@ -18,21 +18,27 @@ internal sealed unsafe class CameraPass
     readonly GpuMeshCache meshes;
     readonly GpuTextureCache textures;
     readonly TextLabels labels;
+    readonly DrawCalls gl;
     readonly List<SeeThrough> seeThrough = new(64);
     readonly SeeThroughOrder order = new();
     Raylib_cs.Material material;
     Texture2D white;
 
-    public CameraPass(CurvedShader shader, GpuMeshCache meshes, GpuTextureCache textures, TextLabels labels)
+    public CameraPass(CurvedShader shader, GpuMeshCache meshes, GpuTextureCache textures, TextLabels labels, DrawCalls gl)
     {
+        this.gl = gl;
         this.shader = shader;
         this.meshes = meshes;
         this.textures = textures;
         this.labels = labels;
     }
 
-    /// <summary>Draw calls in the last pass, for tests and benchmarks.</summary>
+    /// <summary>Draw calls in the last pass, and what it left out as out of sight, for tests and benchmarks.</summary>
     public int DrawCalls { get; private set; }
+    public int Culled { get; private set; }
+
+    /// <summary>Leave out what the camera cannot show (see <see cref="ViewVolume"/>).</summary>
+    public bool Culls { get; set; } = true;
 
     public void Load()
     {
@@ -51,14 +57,15 @@ internal sealed unsafe class CameraPass
     public void Draw(RenderSettings settings, Camera camera, DrawTarget target, float fieldOfView)
     {
         DrawCalls = 0;
+        Culled = 0;
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
-                RL.ClearBackground(RaylibConvert.ToRaylib(ClearColor(camera.BackgroundColor, target)));
+                gl.Clear(RaylibConvert.ToRaylib(ClearColor(camera.BackgroundColor, target)));
                 break;
             case CameraClear.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                GlNative.ClearDepth();
+                gl.Flush();
+                gl.ClearDepth();
                 break;
         }
 
@@ -69,23 +76,27 @@ internal sealed unsafe class CameraPass
             : Camera.PerspectiveProjection(fieldOfView, aspect, camera.NearClip, camera.FarClip);
         Vector3 eye = camera.DrawPosition;
         Vector3 forward = camera.Transform.Forward;
+        // Beyond whole fog only where the pass paints the sky in the fog's colour: not over a see-through target.
+        bool clearsOpaque = camera.Clear == CameraClear.SolidColor && (target.IsScreen || camera.BackgroundColor.A >= 0.999f);
+        var volume = new ViewVolume(view, projection, eye, forward, ViewVolume.Farthest(camera, settings, clearsOpaque));
 
-        Rlgl.DrawRenderBatchActive();
+        gl.Flush();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        gl.Projection(RaylibConvert.ToRaylib(projection));
+        gl.ModelView(RaylibConvert.ToRaylib(view));
+        gl.DepthTest(true);
+        gl.FaceCulling(true);
         // Front faces wind clockwise in the scene's left-handed frame, which OpenGL sees as back faces.
-        Rlgl.SetCullFace(CullFront);
-        shader.SetPass(settings, eye, forward);
+        gl.CullFace(CullFront);
+        shader.SetPass(gl, settings, eye, forward);
 
         seeThrough.Clear();
         for (int i = 0; i < settings.MeshRendererCount; i++)
         {
             MeshRenderer r = settings.GetMeshRenderer(i);
             if (!r.Enabled || r.Mesh is null || r.Material is null || !camera.DrawsLayer(r.GameObject.Layer)) continue;
+            if (!Sees(volume, r.Mesh.Bounds.Transformed(r.DrawMatrix), r.Material)) continue;
             if (r.Material.Color.A < 0.999f)
             {
                 seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye)));
@@ -98,10 +109,11 @@ internal sealed unsafe class CameraPass
         {
             SpriteRenderer s = settings.GetSprite(i);
             if (!s.Enabled || s.Sprite is null || s.Material is null || !camera.DrawsLayer(s.GameObject.Layer)) continue;
+            if (!Sees(volume, new Bounds(Vector3.Zero, new Vector3(s.Size, 0)).Transformed(s.DrawMatrix), s.Material)) continue;
             seeThrough.Add(new SeeThrough(s, Vector3.DistanceSquared(s.Transform.Position, eye)));
         }
 
-        Rlgl.DisableDepthMask();
+        gl.DepthMask(false);
         if (seeThrough.Count > 0)
         {
             seeThrough.Sort(order);
@@ -114,33 +126,41 @@ internal sealed unsafe class CameraPass
                         break;
                     case SpriteRenderer s:
                         // Seen from either side.
-                        Rlgl.DisableBackfaceCulling();
+                        gl.FaceCulling(false);
                         DrawMesh(SpriteQuad.Build(s)!, s.Material!, s.DrawMatrix, s.Sprite!.Texture, s.Color * s.Material!.Color);
-                        Rlgl.EnableBackfaceCulling();
+                        gl.FaceCulling(true);
                         break;
                 }
             }
         }
 
-        Rlgl.DisableBackfaceCulling();
+        gl.FaceCulling(false);
         double now = camera.World.Time.Time;
         for (int i = 0; i < settings.TrailCount; i++)
         {
             TrailRenderer trail = settings.GetTrail(i);
             if (!trail.Enabled || trail.Material is not { } m || !camera.DrawsLayer(trail.GameObject.Layer)) continue;
+            if (!Sees(volume, trail.WorldBounds, m)) continue;
             Rendering.Mesh? ribbon = TrailRibbon.Build(trail, eye, now);
             if (ribbon is not null) DrawMesh(ribbon, m, Matrix4x4.Identity, m.MainTexture, m.Color);
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        gl.DepthMask(true);
+        gl.FaceCulling(true);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        gl.Flush();
+        gl.CullFace(CullBack);
+        gl.DepthTest(false);
+        gl.Projection(savedProjection);
+        gl.ModelView(savedModelView);
 
         if (settings.TextMeshCount > 0) labels.Draw(settings, camera, view * projection, target, eye, forward);
+    }
+
+    bool Sees(in ViewVolume volume, in Bounds bounds, Rendering.Material m)
+    {
+        if (!Culls || volume.Sees(bounds, m.BendX, m.BendY)) return true;
+        Culled++;
+        return false;
     }
 
     /// <summary>
@@ -160,10 +180,10 @@ internal sealed unsafe class CameraPass
         if (mesh.DrawIndexCount < 3) return;
         GpuMesh gpu = meshes.Get(mesh);
         material.Maps[0].Texture = texture is null ? white : textures.Get(texture);
-        shader.SetDraw(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector2(m.BendX, m.BendY), m.Lit);
+        shader.SetDraw(gl, new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector2(m.BendX, m.BendY), m.Lit);
         Raylib_cs.Mesh native = gpu.Native;
         native.TriangleCount = mesh.DrawIndexCount / 3;
-        RL.DrawMesh(native, material, RaylibConvert.ToRaylib(world));
+        gl.Mesh(native, material, RaylibConvert.ToRaylib(world));
         DrawCalls++;
     }
 

@@ -90,38 +90,38 @@ internal sealed class CurvedShader
     }
 
     /// <summary>What stays the same for a whole camera pass: viewer, sun and fog.</summary>
-    public void SetPass(RenderSettings settings, Vector3 viewPosition, Vector3 viewForward)
+    public void SetPass(DrawCalls gl, RenderSettings settings, Vector3 viewPosition, Vector3 viewForward)
     {
-        RL.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, viewForwardLoc, WorldBend.FlatForward(viewForward), ShaderUniformDataType.Vec3);
+        gl.ShaderValue(Shader, viewPositionLoc, viewPosition);
+        gl.ShaderValue(Shader, viewForwardLoc, WorldBend.FlatForward(viewForward));
         Vector3 toLight = settings.LightDirection.LengthSquared() > 0 ? -Vector3.Normalize(settings.LightDirection) : Vector3.UnitY;
-        RL.SetShaderValue(Shader, toLightLoc, toLight, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, ambientLoc, Math.Clamp(settings.Ambient, 0f, 1f), ShaderUniformDataType.Float);
+        gl.ShaderValue(Shader, toLightLoc, toLight);
+        gl.ShaderValue(Shader, ambientLoc, Math.Clamp(settings.Ambient, 0f, 1f));
         Rendering.Color fc = settings.FogColor;
-        RL.SetShaderValue(Shader, fogColorLoc, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogLoc, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+        gl.ShaderValue(Shader, fogColorLoc, new Vector3(fc.R, fc.G, fc.B));
+        gl.ShaderValue(Shader, fogLoc, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
         // Force the per-draw values out again: another pass may have left other ones.
         lastTint = new Vector4(float.NaN);
         lastBend = new Vector2(float.NaN);
         lastLit = float.NaN;
     }
 
-    public void SetDraw(Vector4 tint, Vector2 bend, bool lit)
+    public void SetDraw(DrawCalls gl, Vector4 tint, Vector2 bend, bool lit)
     {
         if (tint != lastTint)
         {
-            RL.SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
+            gl.ShaderValue(Shader, tintLoc, tint);
             lastTint = tint;
         }
         if (bend != lastBend)
         {
-            RL.SetShaderValue(Shader, curvatureLoc, bend, ShaderUniformDataType.Vec2);
+            gl.ShaderValue(Shader, curvatureLoc, bend);
             lastBend = bend;
         }
         float l = lit ? 1f : 0f;
         if (l != lastLit)
         {
-            RL.SetShaderValue(Shader, litLoc, l, ShaderUniformDataType.Float);
+            gl.ShaderValue(Shader, litLoc, l);
             lastLit = l;
         }
     }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Engine.Backends.Raylib;
 
@@ -32,11 +31,11 @@ internal readonly struct DrawTarget
     public int Height { get; }
     public RenderTexture2D Texture => texture;
 
-    public void Begin()
+    public void Begin(DrawCalls gl)
     {
         if (!IsScreen)
         {
-            RL.BeginTextureMode(texture);
+            gl.BeginTarget(texture);
             return;
         }
         // raylib scales the window's 2D drawing from window points to the framebuffer; we draw in
@@ -45,9 +44,9 @@ internal readonly struct DrawTarget
         Rlgl.LoadIdentity();
     }
 
-    public void End()
+    public void End(DrawCalls gl)
     {
-        if (!IsScreen) RL.EndTextureMode();
-        else Rlgl.DrawRenderBatchActive();
+        if (!IsScreen) gl.EndTarget();
+        else gl.Flush();
     }
 }

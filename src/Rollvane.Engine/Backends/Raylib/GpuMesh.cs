@@ -6,4 +6,5 @@ internal sealed class GpuMesh
     public Raylib_cs.Mesh Native;
     public int GeometryVersion;
     public int ColorsVersion;
+    public int PositionsVersion;
 }

@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
-/// Uploads each engine mesh once and keeps it; colours (and, for same-sized meshes, geometry) go up again
-/// through buffer updates when the mesh's version numbers move. Owns every mesh it uploaded.
+/// Uploads each engine mesh once and keeps it; colours, positions alone (and, for same-sized meshes, the
+/// whole geometry) go up again through buffer updates when the mesh's version numbers move. Owns every mesh it uploaded.
 /// </summary>
 internal sealed unsafe class GpuMeshCache
 {
@@ -37,6 +37,7 @@ internal sealed unsafe class GpuMeshCache
                 RL.UpdateMeshBuffer(gpu.Native, NormalBuffer, gpu.Native.Normals, n * 12, 0);
                 RL.UpdateMeshBuffer(gpu.Native, IndexBuffer, gpu.Native.Indices, mesh.IndexCount * 2, 0);
                 gpu.GeometryVersion = mesh.GeometryVersion;
+                gpu.PositionsVersion = mesh.PositionsVersion;
             }
             else
             {
@@ -44,6 +45,12 @@ internal sealed unsafe class GpuMeshCache
                 Upload(mesh, gpu);
                 return gpu;
             }
+        }
+        if (gpu.PositionsVersion != mesh.PositionsVersion)
+        {
+            mesh.Vertices.AsSpan().CopyTo(gpu.Native.VerticesAs<Vector3>());
+            RL.UpdateMeshBuffer(gpu.Native, PositionBuffer, gpu.Native.Vertices, mesh.VertexCount * 12, 0);
+            gpu.PositionsVersion = mesh.PositionsVersion;
         }
         if (gpu.ColorsVersion != mesh.ColorsVersion)
         {
@@ -71,11 +78,12 @@ internal sealed unsafe class GpuMeshCache
         FillGeometry(mesh, ref native);
         FillColors(mesh, ref native);
         // Meshes whose versions move are likely to move again: ask for dynamic buffers for them.
-        bool dynamic = mesh.GeometryVersion > 0 || mesh.ColorsVersion > 0;
+        bool dynamic = mesh.GeometryVersion > 0 || mesh.ColorsVersion > 0 || mesh.PositionsVersion > 0;
         RL.UploadMesh(ref native, dynamic);
         gpu.Native = native;
         gpu.GeometryVersion = mesh.GeometryVersion;
         gpu.ColorsVersion = mesh.ColorsVersion;
+        gpu.PositionsVersion = mesh.PositionsVersion;
     }
 
     static void FillGeometry(Rendering.Mesh mesh, ref Raylib_cs.Mesh native)

@@ -12,8 +12,11 @@ namespace Rollvane.Engine.Backends.Raylib;
 internal sealed class PostProcessor
 {
     readonly PostShaders shaders = new();
+    readonly DrawCalls gl;
     readonly List<PostTargets> sets = new(2);
     readonly List<PostEffect> active = new(4);
+
+    public PostProcessor(DrawCalls gl) => this.gl = gl;
 
     public void Load() => shaders.Load();
 
@@ -97,13 +100,13 @@ internal sealed class PostProcessor
         float threshold = Math.Clamp(bloom.Threshold, 0f, 0.99f);
         RenderTexture2D a = work.QuarterA, b = work.QuarterB;
         var down = new DrawTarget(a);
-        down.Begin();
-        RL.BeginShaderMode(shaders.ThresholdShader);
-        RL.SetShaderValue(shaders.ThresholdShader, shaders.ThresholdTexel, new Vector2(1f / work.Width, 1f / work.Height), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shaders.ThresholdShader, shaders.ThresholdParameter, new Vector2(threshold, bloom.Intensity / (1f - threshold)), ShaderUniformDataType.Vec2);
+        down.Begin(gl);
+        gl.BeginShader(shaders.ThresholdShader);
+        gl.ShaderValue(shaders.ThresholdShader, shaders.ThresholdTexel, new Vector2(1f / work.Width, 1f / work.Height));
+        gl.ShaderValue(shaders.ThresholdShader, shaders.ThresholdParameter, new Vector2(threshold, bloom.Intensity / (1f - threshold)));
         DrawPicture(source, down);
-        RL.EndShaderMode();
-        down.End();
+        gl.EndShader();
+        down.End(gl);
 
         float k = Math.Max(bloom.Blur, 0f);
         int rounds = bloom.ExtraBlur ? 2 : 1;
@@ -113,42 +116,41 @@ internal sealed class PostProcessor
             Blur(b, new DrawTarget(a), new Vector2(0, k / a.Texture.Height));
         }
 
-        output.Begin();
-        RL.BeginShaderMode(shaders.CombineShader);
-        RL.SetShaderValueTexture(shaders.CombineShader, shaders.CombineBloom, a.Texture);
+        output.Begin(gl);
+        gl.BeginShader(shaders.CombineShader);
+        gl.ShaderTexture(shaders.CombineShader, shaders.CombineBloom, a.Texture);
         DrawPicture(source, output);
-        RL.EndShaderMode();
-        output.End();
+        gl.EndShader();
+        output.End(gl);
     }
 
     void Blur(RenderTexture2D source, DrawTarget output, Vector2 direction)
     {
-        output.Begin();
-        RL.BeginShaderMode(shaders.BlurShader);
-        RL.SetShaderValue(shaders.BlurShader, shaders.BlurDirection, direction, ShaderUniformDataType.Vec2);
+        output.Begin(gl);
+        gl.BeginShader(shaders.BlurShader);
+        gl.ShaderValue(shaders.BlurShader, shaders.BlurDirection, direction);
         DrawPicture(source, output);
-        RL.EndShaderMode();
-        output.End();
+        gl.EndShader();
+        output.End(gl);
     }
 
     void Pass(Shader shader, RenderTexture2D source, DrawTarget output, int location, float value)
     {
-        output.Begin();
-        RL.BeginShaderMode(shader);
-        if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+        output.Begin(gl);
+        gl.BeginShader(shader);
+        if (location >= 0) gl.ShaderValue(shader, location, value);
         DrawPicture(source, output);
-        RL.EndShaderMode();
-        output.End();
+        gl.EndShader();
+        output.End(gl);
     }
 
     /// <summary>Copies a render texture straight through the current shader.</summary>
     public void Copy(RenderTexture2D source, DrawTarget output) => Pass(shaders.CopyShader, source, output, -1, 0);
 
     // Render textures are stored bottom row first: a negative source height draws them the right way up.
-    static void DrawPicture(RenderTexture2D source, DrawTarget output)
+    void DrawPicture(RenderTexture2D source, DrawTarget output)
     {
         Texture2D t = source.Texture;
-        RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, output.Width, output.Height),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        gl.Picture(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, output.Width, output.Height), Raylib_cs.Color.White);
     }
 }

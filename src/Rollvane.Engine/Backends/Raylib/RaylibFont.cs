@@ -106,7 +106,7 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
         }
         Texture2D texture = loaded.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(&texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         loaded.Texture = texture;
         if (Font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(Font);
         Font = loaded;

@@ -13,12 +13,13 @@ namespace Rollvane.Engine.Backends.Raylib;
 public sealed class RaylibRenderer : IRenderBackend
 {
     readonly World world;
+    readonly DrawCalls gl = new();
     readonly CurvedShader shader = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly RenderTargetCache targets = new();
-    readonly TextLabels labels = new();
-    readonly PostProcessor post = new();
+    readonly TextLabels labels;
+    readonly PostProcessor post;
     readonly CameraPass pass;
     readonly List<Camera> ordered = new(4);
     readonly RaylibUiRenderer ui;
@@ -28,15 +29,28 @@ public sealed class RaylibRenderer : IRenderBackend
     public RaylibRenderer(World world)
     {
         this.world = world;
-        pass = new CameraPass(shader, meshes, textures, labels);
+        labels = new TextLabels(gl);
+        post = new PostProcessor(gl);
+        pass = new CameraPass(shader, meshes, textures, labels, gl);
         ui = new RaylibUiRenderer(this);
     }
 
     internal RaylibUiRenderer Ui => ui;
+    internal DrawCalls Gl => gl;
+
+    /// <summary>While set, every frame's raylib calls are added to it as well (see <see cref="DrawLog"/>).</summary>
+    public DrawLog? Recorder { get; set; }
+
+    /// <summary>Off: every camera draws all it has, seen or not (to compare pictures).</summary>
+    public bool Culls { get => pass.Culls; set => pass.Culls = value; }
 
     /// <summary>Meshes on the graphics side, and draw calls of the last camera pass.</summary>
     public int UploadedMeshCount => meshes.Count;
     public int LastDrawCalls => pass.DrawCalls;
+
+    /// <summary>Draw calls of every camera pass of the last frame, and what those passes left out of sight.</summary>
+    public int FrameDrawCalls { get; private set; }
+    public int FrameCulled { get; private set; }
 
     public void Load()
     {
@@ -76,11 +90,25 @@ public sealed class RaylibRenderer : IRenderBackend
     /// Draws the frame inside BeginDrawing: every camera (the ones without a target to the window), then
     /// the interface over them.
     /// </summary>
-    public void RenderFrame() => RenderAll(DrawTarget.Screen(RL.GetRenderWidth(), RL.GetRenderHeight()), capturing: false);
+    public void RenderFrame()
+    {
+        FrameDrawCalls = 0;
+        FrameCulled = 0;
+        gl.Log = Recorder;
+        Recorder?.BeginFrame();
+        try
+        {
+            RenderAll(DrawTarget.Screen(RL.GetRenderWidth(), RL.GetRenderHeight()), capturing: false);
+        }
+        finally
+        {
+            gl.Log = null;
+        }
+    }
 
     void RenderAll(DrawTarget screen, bool capturing)
     {
-        Blending.BeginStraight();
+        Blending.BeginStraight(gl);
         try
         {
             RenderCameras(screen, capturing);
@@ -88,7 +116,7 @@ public sealed class RaylibRenderer : IRenderBackend
         }
         finally
         {
-            Blending.End();
+            Blending.End(gl);
         }
     }
 
@@ -118,9 +146,9 @@ public sealed class RaylibRenderer : IRenderBackend
             if (ordered[i].TargetTexture is null) first = ordered[i];
         if (first is null || first.Clear != CameraClear.SolidColor)
         {
-            screen.Begin();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            screen.End();
+            screen.Begin(gl);
+            gl.Clear(Raylib_cs.Color.Black);
+            screen.End(gl);
         }
 
         for (int i = 0; i < ordered.Count; i++)
@@ -139,9 +167,9 @@ public sealed class RaylibRenderer : IRenderBackend
     {
         // Laid out in the destination's own pixels, the window's framebuffer included.
         if (!ui.Prepare(world, destination.Width, destination.Height)) return;
-        destination.Begin();
+        destination.Begin(gl);
         ui.Draw();
-        destination.End();
+        destination.End(gl);
     }
 
     void DrawCameraWithInterface(RenderSettings settings, Camera camera, DrawTarget destination)
@@ -163,18 +191,25 @@ public sealed class RaylibRenderer : IRenderBackend
     {
         if (!PostProcessor.HasWork(camera))
         {
-            destination.Begin();
-            pass.Draw(settings, camera, destination, fieldOfView);
-            destination.End();
+            destination.Begin(gl);
+            Pass(settings, camera, destination, fieldOfView);
+            destination.End(gl);
             return;
         }
         // Post effects read the picture back, so it is drawn at the destination's size in pixels.
         PostTargets work = post.TargetsFor(Math.Max(1, destination.Width), Math.Max(1, destination.Height));
         var scene = new DrawTarget(work.Scene);
-        scene.Begin();
-        pass.Draw(settings, camera, scene, fieldOfView);
-        scene.End();
+        scene.Begin(gl);
+        Pass(settings, camera, scene, fieldOfView);
+        scene.End(gl);
         post.Apply(camera, work, destination);
+    }
+
+    void Pass(RenderSettings settings, Camera camera, DrawTarget target, float fieldOfView)
+    {
+        pass.Draw(settings, camera, target, fieldOfView);
+        FrameDrawCalls += pass.DrawCalls;
+        FrameCulled += pass.Culled;
     }
 
     void RecordFrames(RenderSettings settings)
@@ -194,14 +229,14 @@ public sealed class RaylibRenderer : IRenderBackend
     public bool Render(Camera camera)
     {
         if (!loaded || camera.TargetTexture is null) return false;
-        Blending.BeginStraight();
+        Blending.BeginStraight(gl);
         try
         {
             DrawCameraWithInterface(world.Rendering, camera, new DrawTarget(targets.Get(camera.TargetTexture)));
         }
         finally
         {
-            Blending.End();
+            Blending.End(gl);
         }
         return true;
     }

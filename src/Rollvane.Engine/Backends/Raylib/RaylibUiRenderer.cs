@@ -91,7 +91,7 @@ internal sealed unsafe class RaylibUiRenderer
                 case UiText text: DrawText(text, el); break;
             }
         }
-        Rlgl.SetTexture(0);
+        renderer.Gl.Texture(0);
     }
 
     /// <summary>
@@ -160,9 +160,9 @@ internal sealed unsafe class RaylibUiRenderer
             // Render targets hold the bottom row first, and premultiplied colour (see Blending).
             float a = color.A / 255f;
             var premultiplied = new Raylib_cs.Color((byte)(color.R * a + 0.5f), (byte)(color.G * a + 0.5f), (byte)(color.B * a + 0.5f), color.A);
-            Blending.BeginPremultiplied();
+            Blending.BeginPremultiplied(renderer.Gl);
             Fill(image, el, picture, null, new UvBox(0, 1, 0, 1), premultiplied);
-            Blending.BeginStraight();
+            Blending.BeginStraight(renderer.Gl);
             return;
         }
         Sprite? sprite = image.Sprite;
@@ -297,25 +297,8 @@ internal sealed unsafe class RaylibUiRenderer
         Vector2 sa = ToScreen(m, a), sb = ToScreen(m, b), sc = ToScreen(m, c), sd = ToScreen(m, d);
         Vector2 e1 = sb - sa, e2 = sc - sa;
         float cross = e1.X * e2.Y - e1.Y * e2.X;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0, 0, 1);
-        if (cross <= 0)
-        {
-            Vertex(sa, ua); Vertex(sb, ub); Vertex(sc, uc); Vertex(sd, ud);
-        }
-        else
-        {
-            Vertex(sa, ua); Vertex(sd, ud); Vertex(sc, uc); Vertex(sb, ub);
-        }
-        Rlgl.End();
-    }
-
-    static void Vertex(Vector2 p, Vector2 uv)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (cross <= 0) renderer.Gl.Quad(texture, sa, sb, sc, sd, ua, ub, uc, ud, color);
+        else renderer.Gl.Quad(texture, sa, sd, sc, sb, ua, ud, uc, ub, color);
     }
 
     Vector2 ToScreen(in Matrix3x2 m, Vector2 local)

@@ -33,7 +33,8 @@ internal sealed unsafe class RaylibUiTextures
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         Raylib_cs.Raylib.GenTextureMipmaps(&gpu);
-        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // A texture too small for a smaller level (one pixel) has no mipmaps: raylib would warn at trilinear.
+        Raylib_cs.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;

@@ -16,13 +16,19 @@ internal sealed unsafe class TextLabels
     {
         public string Text = "";
         public byte[] Bytes = [0];
+        /// <summary>The text's size at a height of 1 with the spacing labels use (both scale with the height).</summary>
+        public Vector2 UnitSize;
     }
 
+    readonly DrawCalls gl;
     readonly Dictionary<TextMesh, Cached> cache = new(ReferenceEqualityComparer.Instance);
     const float MaxHeightFraction = 0.035f;
+    const float MeasureHeight = 100f;
 
     RaylibFont? sans;
     Font font;
+
+    public TextLabels(DrawCalls gl) => this.gl = gl;
 
     // Labels show places ("1st", "20th") and short names: ASCII is all they need.
     public void Load()
@@ -64,12 +70,8 @@ internal sealed unsafe class TextLabels
             // A label passing right by the camera would fill the picture; past this it stops growing.
             height = MathF.Min(height, target.Height * MaxHeightFraction);
             Cached text = Bytes(label);
-            fixed (byte* bytes = text.Bytes)
-            {
-                Vector2 size = RL.MeasureTextEx(font, (sbyte*)bytes, height, height / 20f);
-                RL.DrawTextEx(font, (sbyte*)bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f,
-                    RaylibConvert.ToRaylib(color));
-            }
+            Vector2 size = text.UnitSize * height;
+            gl.Text(font, text.Bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f, RaylibConvert.ToRaylib(color));
         }
     }
 
@@ -87,6 +89,8 @@ internal sealed unsafe class TextLabels
             if (c.Bytes.Length < n + 1) c.Bytes = new byte[n + 1];
             Encoding.UTF8.GetBytes(c.Text, c.Bytes);
             c.Bytes[n] = 0;
+            // Measured once per text: the width is glyph advances and spacing, both in proportion to the height.
+            fixed (byte* bytes = c.Bytes) c.UnitSize = RL.MeasureTextEx(font, (sbyte*)bytes, MeasureHeight, MeasureHeight / 20f) / MeasureHeight;
         }
         return c;
     }
