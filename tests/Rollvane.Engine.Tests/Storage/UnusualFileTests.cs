@@ -8,7 +8,7 @@ namespace Rollvane.Engine.Tests.Storage;
 /// <summary>What a player's file system can put where the preferences file should be.</summary>
 [Collection(LogCollection.Name)]
 [SupportedOSPlatform("linux")]
-public class SpecialFileTests : IDisposable
+public class UnusualFileTests : IDisposable
 {
     readonly TempFolder folder = new();
     readonly LogCapture log = new();
