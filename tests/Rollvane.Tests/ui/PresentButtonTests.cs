@@ -13,8 +13,8 @@ namespace Rollvane.Tests.ui;
 /// <summary>The present button: its wait schedule on the wall clock, across restarts, with stored values that make no sense.</summary>
 public class PresentButtonTests
 {
-    /// <summary>The button's middle in the headless window: top right, 100 in and 440 down.</summary>
-    const float X = 720 - 100, Y = 1280 - 440;
+    /// <summary>The button's middle in the headless window (one pixel a design unit, from the bottom left).</summary>
+    const float X = Torvik.Application.Scene.PresentLayerScene.X, Y = 1280 + Torvik.Application.Scene.PresentLayerScene.Y;
 
     /// <summary>The harness clock's start in the store's seconds (local time equals universal time there).</summary>
     static readonly int Start = (int)(SessionOptions.SteppedClockStart - DateTime.UnixEpoch).TotalSeconds;

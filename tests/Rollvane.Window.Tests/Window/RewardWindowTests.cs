@@ -118,17 +118,17 @@ public class RewardWindowTests(ITestOutputHelper output)
         g.Until(() => g.C.state == Controller.State.MENU && present.states.create && Node_Color.GetFade(g.C.screens.menu!.background!) == 0f);
         g.Frames(20);
         Vector2 size = g.Canvas;
-        // Top right, 100 in and 440 down.
-        float bx = size.X - 100, by = size.Y - 440;
+        // Top left, above the finish screen's card.
+        float bx = Torvik.Application.Scene.PresentLayerScene.X, by = size.Y + Torvik.Application.Scene.PresentLayerScene.Y;
         Texture waiting = g.Shot("present-waiting" + suffix);
-        Assert.True(g.At(waiting, bx - 50, by, IsOrange), "the present's face");
+        Assert.True(g.At(waiting, bx - 30, by, IsOrange), "the present's face");
         Assert.Equal(Present.State.NORMAL, present.state);
 
         g.Clock.Advance(TimeSpan.FromSeconds(present.TimeLeft() + 1));
         g.Until(() => present.state == Present.State.ACTIVE);
         g.Frames(70); // between two pulses
         Texture ready = g.Shot("present-ready" + suffix);
-        Assert.True(g.At(ready, bx - 70, by - 100, IsGreen), "the ready tag under the button");
+        Assert.True(g.At(ready, bx + 100, by, IsGreen), "the ready tag beside the button");
 
         g.Click(bx, by);
         CurrencyPresent popup = g.C.popups.currencyPresent!;

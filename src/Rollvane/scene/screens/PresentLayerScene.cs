@@ -10,31 +10,37 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The present button on a layer of its own over the screens, shown in the menu and on the finish screen
-/// (while no other screen covers them): on the right under the coin counter, with its countdown, or its
-/// ready label, on a small tag under it.
+/// (while no other screen covers them): in the top left corner, above the finish screen's card and away
+/// from the coin counter, with its countdown, or its ready label, on a small tag beside it.
 /// </summary>
 public static class PresentLayerScene
 {
+    /// <summary>The button's middle from the top left corner, and its size, in design units.</summary>
+    public const float X = 76, Y = -70, Size = 96;
+
     static class Words
     {
         public const string Countdown = "^1:^2";
         public const string Ready = "READY";
     }
 
+    /// <summary>The tag's anchor: the middle of the button's right edge.</summary>
+    static readonly System.Numerics.Vector2 Beside = new(1f, 0.5f);
+
     public static Present Build(InterfaceKit kit, GameObject canvas, CurrencyPresent popup)
     {
         GameObject layer = Element("PresentLayer", canvas, Fill());
-        GameObject o = Element("Present", layer, At(TopRight, -100, -440, 132, 132));
+        GameObject o = Element("Present", layer, At(TopLeft, X, Y, Size, Size));
         o.AddComponent(new CanvasGroup());
         Image(o, "Shadow", Fill(bottom: -10, top: 10), kit.Art.Panel, InterfacePalette.Shadow);
         Image(o, "Face", Fill(), kit.Art.Panel, InterfacePalette.Orange, catches: true);
-        Image(o, "Icon", Fill(18, 18, 18, 18), kit.Art.Present, InterfacePalette.Paper);
+        Image(o, "Icon", Fill(14, 14, 14, 14), kit.Art.Present, InterfacePalette.Paper);
 
         var present = new Present { controller = kit.Controller, currencyPresent = popup };
-        present.text1 = kit.CardText(o, "Countdown", At(Bottom, 0, -34, 150, 52), Words.Countdown, 36, InterfacePalette.Ink,
+        present.text1 = kit.CardText(o, "Countdown", At(Beside, 92, 0, 150, 52), Words.Countdown, 36, InterfacePalette.Ink,
             InterfacePalette.Paper, autocreate: false);
         SceneLocalization.Bind(present.text1.GameObject, LanguageKeys.PresentCountdown);
-        present.text2 = kit.CardText(o, "Ready", At(Bottom, 0, -34, 170, 52), Words.Ready, 36, InterfacePalette.Green,
+        present.text2 = kit.CardText(o, "Ready", At(Beside, 102, 0, 170, 52), Words.Ready, 36, InterfacePalette.Green,
             InterfacePalette.Paper, autocreate: false);
         SceneLocalization.Bind(present.text2.GameObject, LanguageKeys.PresentReady);
         Reactions(present, kit.Sounds.Click);
