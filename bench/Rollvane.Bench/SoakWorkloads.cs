@@ -37,7 +37,9 @@ internal static class SoakWorkloads
             if (s == Controller.State.MENU) c.counter.values.track.current = ended % Tracks;
         };
 
-        var frameTimes = new List<double>(1 << 22);
+        // A histogram, made and touched before the warm-up: a list of every frame time would itself grow
+        // the process's resident memory by a few megabytes a race, which is what this measures.
+        var frameTimes = new FrameHistogram();
         double worst = 0;
         long managedAtWarmup = 0, residentAtWarmup = 0, privateAtWarmup = 0;
         int poolsAtWarmup = 0;
@@ -84,11 +86,10 @@ internal static class SoakWorkloads
         }
         long managedEnd = GC.GetTotalMemory(forceFullCollection: true);
         (long residentEnd, long privateEnd) = Memory();
-        frameTimes.Sort();
         figures.Report("soak.exceptions", 0, "count");
         figures.Report("soak.races.finished", finished, "count");
-        figures.Report("soak.frame.median", frameTimes[frameTimes.Count / 2], "ms");
-        figures.Report("soak.frame.p999", frameTimes[(int)(frameTimes.Count * 0.999)], "ms");
+        figures.Report("soak.frame.median", frameTimes.Quantile(0.5), "ms");
+        figures.Report("soak.frame.p999", frameTimes.Quantile(0.999), "ms");
         figures.Report("soak.frame.max", worst, "ms");
         figures.Report("soak.pooled.growth", Pooled(c.elements) - poolsAtWarmup, "objects");
         figures.Report("soak.managed.growth", (managedEnd - managedAtWarmup) / 1048576.0, "MB");
