@@ -9,6 +9,7 @@ using Torvik.Application;
 using Torvik.Application.Content;
 using Torvik.Application.Pilot;
 using Torvik.Application.UI;
+using Torvik.Application.Scene;
 using Xunit;
 
 namespace Rollvane.Tests.progress;
@@ -58,7 +59,7 @@ public class SkinPanelTests : IDisposable
     void OpenSkins()
     {
         game.Step(2);
-        game.Tap(game.Width - 100, 110); // the menu's skins button, bottom right
+        game.Tap(game.Width - MenuScreenScene.ButtonX, MenuScreenScene.ButtonY); // the menu's skins button, bottom right
         Assert.True(C.screens.skins!.states.create);
         Assert.Equal(Controller.State.MENU, C.state);
         game.Step(2);

@@ -53,7 +53,7 @@ public class MenuAndRaceDisplayTests : IDisposable
     {
         game.Step(2);
         // Bottom left, 100 and 110 from the corner: in the headless window one pixel is one design unit.
-        game.Tap(100, 110);
+        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
         Assert.True(C.popups.more!.states.create);
         Assert.Contains("popup more show", trace);
         Assert.Equal(Controller.State.MENU, C.state);

@@ -43,7 +43,7 @@ public class SettingsPopupTests : IDisposable
     void OpenFromMenu()
     {
         game.Step(2);
-        game.Tap(100, 110);
+        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
         Assert.True(Popup.states.create);
     }
 
@@ -60,7 +60,7 @@ public class SettingsPopupTests : IDisposable
 
         game.Tap(CloseX, CloseY);
         Assert.False(Popup.states.create);
-        game.Tap(100, 110);
+        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
         Assert.Equal(clicks, click.PlayCount);
         Assert.Same(game.Parts.Interface.Kit.Art.SoundOff, Icon(Popup.buttons.sound));
 

@@ -70,12 +70,13 @@ public class InterfaceWindowTests
                     Until(() => c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f);
                     Texture menu = Picture();
                     Assert.True(Pictures.LumaVariance(menu) > 50);
-                    // Settings bottom left, skins bottom right: 100 in from the edges, 110 up; the faces show round the icons.
-                    Assert.True(At(menu, 100 - 48, 110, IsBlue), "settings button");
-                    Assert.True(At(menu, 720 - 100 + 48, 110, IsPink), "skins button");
-                    Assert.True(At(menu, 360, 330 + 38, IsWhite), "play hint, above its words");
+                    // Settings bottom left, skins bottom right, above the banner; the faces show round the icons.
+                    const float x = MenuScreenScene.ButtonX, y = MenuScreenScene.ButtonY;
+                    Assert.True(At(menu, x - 48, y, IsBlue), "settings button");
+                    Assert.True(At(menu, 720 - x + 48, y, IsPink), "skins button");
+                    Assert.True(At(menu, 360, 365 + 38, IsWhite), "play hint, above its words");
 
-                    Click(100, 110);
+                    Click(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
                     Assert.True(c.popups.more!.states.create);
                     Assert.Equal(Controller.State.MENU, c.state);
                     window.RunFrame();

@@ -19,6 +19,12 @@ public static class MenuScreenScene
         public const string Title = "ROLLVANE";
     }
 
+    /// <summary>
+    /// The settings and skins buttons' middles, in from the bottom corners: above the banner ad along the
+    /// bottom edge (<c>PublisherSdkStandIn.BannerHeight</c>).
+    /// </summary>
+    public const float ButtonX = 100, ButtonY = 200;
+
     public static Menu Build(InterfaceKit kit)
     {
         Menu menu = kit.Screen("Menu", "menu", new Menu());
@@ -30,16 +36,16 @@ public static class MenuScreenScene
 
         Label(o, "Title", At(Top, 0, -250, 660, 130), Words.Title, 104, InterfacePalette.Ink);
 
-        GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 330, 440, 96), InterfacePalette.Paper);
+        GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 365, 440, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
         SceneLocalization.Bind(Label(hint, "Text", Fill(left: 96, right: 24), "", 46, InterfacePalette.Ink).GameObject, LanguageKeys.MenuStart);
 
         // The desktop's keys, between the hint and the buttons.
-        UiText keys = Label(o, "Keys", At(Bottom, 0, 246, 660, 44), "", 28, InterfacePalette.Ink);
+        UiText keys = Label(o, "Keys", At(Bottom, 0, 295, 660, 44), "", 28, InterfacePalette.Ink);
         SceneLocalization.Bind(keys.GameObject, LanguageKeys.MenuKeys);
 
-        kit.IconButton(o, "Settings", At(BottomLeft, 100, 110, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
-        kit.IconButton(o, "Skins", At(BottomRight, -100, 110, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);
+        kit.IconButton(o, "Settings", At(BottomLeft, ButtonX, ButtonY, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
+        kit.IconButton(o, "Skins", At(BottomRight, -ButtonX, ButtonY, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);
         return menu;
     }
 }
