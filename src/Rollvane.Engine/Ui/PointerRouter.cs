@@ -39,7 +39,9 @@ internal sealed class PointerRouter
     {
         Pointer pointer = ui.Pointer;
         IReadOnlyList<PointerEvent> events = pointer.Events;
-        ui.UpdateLayout();
+        // A press lands on what the last frame showed; without a drawing side that is laid out now.
+        if (!ui.LayoutDrawn) ui.UpdateLayout();
+        ui.LayoutDrawn = false;
         for (int i = 0; i < events.Count; i++)
         {
             pointerSeen = true;

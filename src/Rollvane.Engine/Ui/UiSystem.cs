@@ -65,7 +65,17 @@ public sealed class UiSystem
     /// <summary>This frame's graphics in drawing order, as the last <see cref="UpdateLayout"/> left them.</summary>
     public UiLayout Layout { get; } = new();
 
-    public void UpdateLayout() => Layout.Build(this);
+    public void UpdateLayout()
+    {
+        Layout.Build(this);
+        LayoutDrawn = true;
+    }
+
+    /// <summary>
+    /// The layout was built since the pointer was last routed (by the drawing of the last frame): what the
+    /// player saw, which the router hit-tests as it is instead of building it again.
+    /// </summary>
+    internal bool LayoutDrawn { get; set; }
 
     public int CanvasCount => canvases.Count;
     public Canvas GetCanvas(int index) => canvases[index];

@@ -46,7 +46,14 @@ public sealed class RaylibWindow
     /// The windowed rectangle and the fullscreen state, as they are now or were when the window closed;
     /// before the window opens, what the options ask for.
     /// </summary>
-    public WindowPlacement Placement => placement;
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (open) RememberWindowed();
+            return placement;
+        }
+    }
 
     public bool IsFullscreen => open && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -195,8 +202,9 @@ public sealed class RaylibWindow
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
+        // The windowed placement is read when it is needed (going fullscreen, closing): asking for the
+        // window's position is a round trip to the display server, too dear for every frame.
         if (FullscreenAsked()) ToggleFullscreen();
-        else RememberWindowed();
         world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         input.Poll(world);
         world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));

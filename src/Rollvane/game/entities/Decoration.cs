@@ -8,6 +8,9 @@ public class Decoration : Element
     /// <summary>Vertices below this local height take the fog colour.</summary>
     public const float FogLine = 10f;
 
+    /// <summary>The fog colour last written, so a frame whose hue moved less than a shade writes nothing.</summary>
+    Color writtenFog = new(-1f, -1f, -1f, -1f);
+
     public override void OnCreate()
     {
         base.OnCreate();
@@ -30,6 +33,9 @@ public class Decoration : Element
         Environment environment = controller.environment;
         float h = environment.GetColorH(), s = environment.GetColorS(), v = environment.GetColorV();
         Color fog = Hsv.ToRgb(h, s, v + 0.5f);
+        // The hue drifts a little every frame; what is drawn changes only when a byte of the colour does.
+        if (update && SameShade(fog, writtenFog)) return;
+        writtenFog = fog;
         Color body = Hsv.ToRgb(h, s, v - 0.05f);
         for (int i = 0; i < vertices.Length; i++)
         {
@@ -38,4 +44,8 @@ public class Decoration : Element
         }
         mesh.SetColors(colors);
     }
+
+    /// <summary>The same bytes where a mesh's colours are drawn from.</summary>
+    static bool SameShade(Color a, Color b) =>
+        Texture.ToByte(a.R) == Texture.ToByte(b.R) && Texture.ToByte(a.G) == Texture.ToByte(b.G) && Texture.ToByte(a.B) == Texture.ToByte(b.B);
 }
