@@ -5,13 +5,13 @@ using Xunit;
 
 namespace Rollvane.Tests.ads;
 
-[Collection(AdLogCollection.Name)]
+[Collection(LogCollection.Name)]
 public class AdLogTests
 {
     [Fact]
     public void The_ad_chatter_is_on_exactly_when_the_marker_file_is_in_the_data_folder()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         using (var quiet = new AdScene())
         {
             Assert.False(quiet.Bridge.l);
@@ -37,7 +37,7 @@ public class AdLogTests
     [InlineData("null", "null instead of an object")]
     public void A_malformed_message_is_one_log_line_and_changes_nothing(string message, string expected)
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         using var ads = new AdScene(logMarker: true);
         ads.Available(2);
         log.Lines.Clear();
@@ -53,7 +53,7 @@ public class AdLogTests
     [Fact]
     public void A_huge_message_is_refused_unread_in_one_short_line()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         using var ads = new AdScene(logMarker: true);
         ads.Step();
         log.Lines.Clear();
@@ -73,7 +73,7 @@ public class AdLogTests
     [InlineData("", 503, "503")]
     public void A_bad_configuration_is_one_log_line(string body, int status, string expected)
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         using var server = ConfigServer.Body(body, status);
         using var ads = new AdScene(configUrl: server.Address, logMarker: true);
         for (int i = 0; i < 1000 && ads.Bridge.AdConfigPending; i++)
@@ -90,7 +90,7 @@ public class AdLogTests
     [Fact]
     public void A_receiver_is_registered_once_and_never_empty()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         using var ads = new AdScene(logMarker: true);
         AndroidSDKMsgHandler handler = ads.Bridge._androidSDKMsgHandler!;
         ads.Step();

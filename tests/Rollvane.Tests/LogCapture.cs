@@ -1,8 +1,16 @@
 using Rollvane.Engine.Scene;
+using Xunit;
 
-namespace Rollvane.Tests.localization;
+namespace Rollvane.Tests;
 
-/// <summary>Collects log lines while alive; use inside <see cref="LogCollection"/> only.</summary>
+/// <summary>Tests that read the log or switch it on: they run alone, since the switch is global.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LogCollection
+{
+    public const string Name = "Log";
+}
+
+/// <summary>Collects this thread's log lines while alive, with the log on, then puts the log back as it was.</summary>
 sealed class LogCapture : IDisposable
 {
     readonly Action<string>? previousSink = Log.ThreadSink;
