@@ -29,90 +29,8 @@ public class RewardWindowTests(ITestOutputHelper output)
     static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 130 && b < 120 && r > b + 90;
     static int Luma(byte r, byte g, byte b) => (r * 3 + g * 6 + b) / 10;
 
-    sealed class Game(World world, GameSceneParts parts, RaylibWindow window, ManualWallClock clock)
-    {
-        public World World => world;
-        public GameSceneParts Parts => parts;
-        public Controller C => parts.Controller;
-        public ManualWallClock Clock => clock;
-
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++) window.RunFrame();
-        }
-
-        public void Until(Func<bool> done, int frames = 600)
-        {
-            for (int i = 0; i < frames && !done(); i++) window.RunFrame();
-            Assert.True(done());
-        }
-
-        /// <summary>One frame, saved as the named picture, and read back.</summary>
-        public Texture Shot(string name)
-        {
-            string path = Path.Combine(Shots, name + ".png");
-            Assert.True(window.RunFrame(path));
-            var t = new Texture(name, RL.GetScreenWidth(), RL.GetScreenHeight());
-            Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
-            return t;
-        }
-
-        /// <summary>Window pixels per design unit, and the window in design units.</summary>
-        public float Scale => world.Ui.Scale;
-        public Vector2 Canvas => new(world.Ui.CanvasRect.Width, world.Ui.CanvasRect.Height);
-
-        /// <summary>Does the pixel at this canvas position (design units from the bottom-left) pass the test?</summary>
-        public bool At(Texture t, float x, float y, Func<byte, byte, byte, bool> test)
-        {
-            int px = System.Math.Clamp((int)(x * Scale), 0, t.Width - 1), py = System.Math.Clamp(t.Height - 1 - (int)(y * Scale), 0, t.Height - 1);
-            int i = (py * t.Width + px) * 4;
-            return test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-        }
-
-        public void Click(float x, float y)
-        {
-            var p = new Vector2(x * Scale, y * Scale);
-            world.Pointer.Press(p);
-            world.Pointer.Release(p);
-            window.RunFrame();
-        }
-    }
-
-    static void Play(Action<Game> script)
-    {
-        using var gl = new GlThread();
-        string folder = Directory.CreateTempSubdirectory("rollvane-rewards-window-").FullName;
-        Directory.CreateDirectory(Shots);
-        try
-        {
-            gl.Invoke(() =>
-            {
-                GameRandom.Seed(3);
-                var clock = new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-                var world = new World(clock);
-                Times.World = world;
-                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
-                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = 540, Height = 960 });
-                window.Open();
-                try
-                {
-                    script(new Game(world, parts, window, clock));
-                }
-                finally
-                {
-                    window.Close();
-                    Times.World = null;
-                }
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     /// <summary>The whole round at one window size; <paramref name="suffix"/> names the pictures.</summary>
-    static void Round(Game g, string suffix)
+    static void Round(WindowGame g, string suffix)
     {
         Present present = g.Parts.Interface.Present;
         g.Until(() => g.C.state == Controller.State.MENU && present.states.create && Node_Color.GetFade(g.C.screens.menu!.background!) == 0f);
@@ -174,7 +92,7 @@ public class RewardWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void The_present_the_coin_popups_and_the_unlock_popup_draw_where_they_should_in_a_tall_and_a_wide_window()
     {
-        Play(g =>
+        WindowGame.Play(Shots, g =>
         {
             Round(g, "");
             RL.SetWindowSize(900, 600);

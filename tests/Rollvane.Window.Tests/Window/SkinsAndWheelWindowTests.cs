@@ -32,115 +32,8 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
     static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 130 && b < 120 && r > b + 90;
     static int Luma(byte r, byte g, byte b) => (r * 3 + g * 6 + b) / 10;
 
-    sealed class Game(World world, GameSceneParts parts, RaylibWindow window)
-    {
-        public Controller C => parts.Controller;
-
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++) window.RunFrame();
-        }
-
-        public void Until(Func<bool> done, int frames = 900)
-        {
-            for (int i = 0; i < frames && !done(); i++) window.RunFrame();
-            Assert.True(done());
-        }
-
-        public Texture Shot(string name)
-        {
-            Assert.True(window.RunFrame(Path.Combine(Shots, name + ".png")));
-            var t = new Texture(name, RL.GetScreenWidth(), RL.GetScreenHeight());
-            Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
-            return t;
-        }
-
-        /// <summary>Where the layout put the control, in window pixels from the bottom-left.</summary>
-        public Vector2 Centre(Component control)
-        {
-            window.RunFrame();
-            Assert.True(PilotTaps.Centre(world, control.GameObject, out Vector2 p), control.GameObject.Name + " is laid out");
-            return p;
-        }
-
-        public void Click(Component control) => ClickAt(Centre(control));
-
-        /// <summary>Where the layout put the object's own graphic, pointer-catching or not.</summary>
-        public Vector2 Place(GameObject o)
-        {
-            window.RunFrame();
-            UiLayout layout = world.Ui.Layout;
-            for (int i = 0; i < layout.Count; i++)
-            {
-                ref readonly UiElement el = ref layout[i];
-                if (el.Graphic.GameObject == o) return Vector2.Transform(el.Rect.Center, el.ToCanvas) * world.Ui.Scale;
-            }
-            throw new InvalidOperationException(o.Name + " is not laid out");
-        }
-
-        public void ClickAt(Vector2 p)
-        {
-            world.Pointer.Press(p);
-            world.Pointer.Release(p);
-            window.RunFrame();
-        }
-
-        public void Scroll(float notches)
-        {
-            world.Pointer.Scroll(new Vector2(RL.GetScreenWidth() / 2f, RL.GetScreenHeight() / 2f), notches);
-            window.RunFrame();
-        }
-
-        /// <summary>Does any pixel within <paramref name="radius"/> window pixels of the point pass the test?</summary>
-        public static bool Near(Texture t, Vector2 p, int radius, Func<byte, byte, byte, bool> test)
-        {
-            for (int dy = -radius; dy <= radius; dy += 2)
-            for (int dx = -radius; dx <= radius; dx += 2)
-            {
-                int x = System.Math.Clamp((int)p.X + dx, 0, t.Width - 1), y = System.Math.Clamp(t.Height - 1 - (int)p.Y + dy, 0, t.Height - 1);
-                int i = (y * t.Width + x) * 4;
-                if (test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2])) return true;
-            }
-            return false;
-        }
-    }
-
-    static void Play(Action<Game> script)
-    {
-        using var gl = new GlThread();
-        string folder = Directory.CreateTempSubdirectory("rollvane-skins-window-").FullName;
-        Directory.CreateDirectory(Shots);
-        try
-        {
-            gl.Invoke(() =>
-            {
-                GameRandom.Seed(3);
-                var world = new World(new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
-                Times.World = world;
-                var preferences = Preferences.LoadFromFolder(folder);
-                preferences.SetInt(Counter.CurrencyKey, 650);
-                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), preferences);
-                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = 540, Height = 960 });
-                window.Open();
-                try
-                {
-                    script(new Game(world, parts, window));
-                }
-                finally
-                {
-                    window.Close();
-                    Times.World = null;
-                }
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     /// <summary>The skins screen: the grid, a purchase, the unlock popup, the scrolled grid; back to the menu.</summary>
-    static void Skins(Game g, string suffix, int selected, int buy, Func<byte, byte, byte, bool> boughtLook)
+    static void Skins(WindowGame g, string suffix, int selected, int buy, Func<byte, byte, byte, bool> boughtLook)
     {
         ReplaceSkinPanel panel = g.C.screens.skins!.replaceSkinPanel!;
         g.Until(() => g.C.state == Controller.State.MENU && Node_Color.GetFade(g.C.screens.menu!.background!) == 0f);
@@ -150,23 +43,23 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
         Vector2 first = g.Centre(panel.ChangBallButtons[0]), locked = g.Centre(panel.ChangBallButtons[buy + 1]);
         Vector2 chosen = g.Centre(panel.ChangBallButtons[selected]);
         float s = RL.GetScreenHeight() / 1280f;
-        Assert.True(Game.Near(grid, first, (int)(30 * s), IsRed), "the first skin's ball, red and white stripes");
-        Assert.True(Game.Near(grid, chosen + new Vector2(91 * s, 0), (int)(4 * s), IsGreen), "the selection ring round the worn skin");
-        Assert.False(Game.Near(grid, locked, (int)(30 * s), IsRed), "a locked skin shows its lock, no ball");
+        Assert.True(WindowGame.Near(grid, first, (int)(30 * s), IsRed), "the first skin's ball, red and white stripes");
+        Assert.True(WindowGame.Near(grid, chosen + new Vector2(91 * s, 0), (int)(4 * s), IsGreen), "the selection ring round the worn skin");
+        Assert.False(WindowGame.Near(grid, locked, (int)(30 * s), IsRed), "a locked skin shows its lock, no ball");
 
         g.Click(panel.ChangBallButtons[buy]);
         UntilBallShown(g);
         Texture unlock = g.Shot("skins-unlock" + suffix);
         Vector2 middle = new(RL.GetScreenWidth() / 2f, RL.GetScreenHeight() / 2f);
-        Assert.True(Game.Near(unlock, middle + new Vector2(0, 60 * s), 6, (r, gr, b) => Luma(r, gr, b) > 70), "the won ball");
-        Assert.True(Game.Near(unlock, new Vector2(20, 20), 2, (r, gr, b) => Luma(r, gr, b) < 60), "the dark backdrop");
+        Assert.True(WindowGame.Near(unlock, middle + new Vector2(0, 60 * s), 6, (r, gr, b) => Luma(r, gr, b) > 70), "the won ball");
+        Assert.True(WindowGame.Near(unlock, new Vector2(20, 20), 2, (r, gr, b) => Luma(r, gr, b) < 60), "the dark backdrop");
         g.Click(g.C.popups.unlockIndex!.buttons.close!);
         Assert.False(g.C.popups.unlockIndex.states.create);
         g.Frames(10);
         Texture bought = g.Shot("skins-bought" + suffix);
         Vector2 mine = g.Centre(panel.ChangBallButtons[buy]);
-        Assert.True(Game.Near(bought, mine + new Vector2(91 * s, 0), (int)(4 * s), IsGreen), "the ring moved to the bought skin");
-        Assert.True(Game.Near(bought, mine, (int)(40 * s), boughtLook), "its ball");
+        Assert.True(WindowGame.Near(bought, mine + new Vector2(91 * s, 0), (int)(4 * s), IsGreen), "the ring moved to the bought skin");
+        Assert.True(WindowGame.Near(bought, mine, (int)(40 * s), boughtLook), "its ball");
 
         g.Scroll(-20);
         g.Frames(10);
@@ -176,7 +69,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>The unlock popup has grown in: its close button last, just before the ball settles.</summary>
-    static void UntilBallShown(Game g)
+    static void UntilBallShown(WindowGame g)
     {
         Node close = g.C.popups.unlockIndex!.buttons.close!;
         g.Until(() => g.C.popups.unlockIndex.states.create && Node_Scale.GetScale(close) >= 0.999f);
@@ -184,7 +77,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>The wheel from a fourth place: ready, mid-spin, the won skin, the cooling form.</summary>
-    static void Wheel(Game g, string suffix)
+    static void Wheel(WindowGame g, string suffix)
     {
         var wheel = g.C.screens.wheel!;
         foreach (DisplayWheelElement e in wheel.wheel!.elements) e.type = DisplayWheel.Type.BALL;
@@ -197,7 +90,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
         g.Until(() => wheel.states.create && Node_Scale.GetScale(wheel.wheel) == 1f);
         g.Frames(40);
         Texture ready = g.Shot("wheel-ready" + suffix);
-        Assert.True(Game.Near(ready, g.Place(wheel.wheel.decoration2!.GameObject), 6, IsGold), "the hub in the wheel's middle");
+        Assert.True(WindowGame.Near(ready, g.Place(wheel.wheel.decoration2!.GameObject), 6, IsGold), "the hub in the wheel's middle");
 
         g.Click(wheel.buttons.action1!);
         // The spin button has gone and the disc turns fast.
@@ -211,12 +104,12 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
         UntilBallShown(g);
         Texture prize = g.Shot("wheel-prize" + suffix);
         Vector2 middle = new(RL.GetScreenWidth() / 2f, RL.GetScreenHeight() / 2f);
-        Assert.True(Game.Near(prize, middle + new Vector2(0, 60 * RL.GetScreenHeight() / 1280f), 6, (r, gr, b) => Luma(r, gr, b) > 70), "the won ball");
+        Assert.True(WindowGame.Near(prize, middle + new Vector2(0, 60 * RL.GetScreenHeight() / 1280f), 6, (r, gr, b) => Luma(r, gr, b) > 70), "the won ball");
         g.Click(g.C.popups.unlockIndex!.buttons.close!);
         g.Until(() => wheel.buttons.action2!.states.create && Node_Position.GetPositionY(wheel.buttons.action2) > 349f);
         g.Frames(20);
         Texture cooling = g.Shot("wheel-cooling" + suffix);
-        Assert.True(Game.Near(cooling, g.Centre(wheel.buttons.action2!), 6, (r, gr, b) => b > 200 && r > 120 && gr < 140), "the purple video spin");
+        Assert.True(WindowGame.Near(cooling, g.Centre(wheel.buttons.action2!), 6, (r, gr, b) => b > 200 && r > 120 && gr < 140), "the purple video spin");
         g.Click(wheel.buttons.close);
         Assert.False(wheel.states.create);
         g.Click(g.C.screens.finish.buttons.restart!);
@@ -226,7 +119,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void The_skins_screen_and_the_prize_wheel_draw_their_previews_and_prizes_at_the_default_size_and_in_a_wide_window()
     {
-        Play(g =>
+        WindowGame.Play(Shots, g =>
         {
             Skins(g, "", selected: 0, buy: 1, IsBlue);
             Wheel(g, "");
@@ -235,9 +128,9 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
             Assert.Equal(900, RL.GetScreenWidth());
             Skins(g, "-wide", selected: 1, buy: 2, IsGreen);
             // The cooldown from the first round is over after an hour.
-            ((ManualWallClock)g.C.World.WallClock).Advance(TimeSpan.FromHours(1));
+            g.Clock.Advance(TimeSpan.FromHours(1));
             Wheel(g, "-wide");
-        });
+        }, prepare: preferences => preferences.SetInt(Counter.CurrencyKey, 650));
         output.WriteLine($"pictures in {Shots}");
     }
 }
