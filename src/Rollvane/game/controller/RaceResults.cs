@@ -1,6 +1,6 @@
 using Torvik.Application.Entities;
 
-namespace Torvik.Application.Scene;
+namespace Torvik.Application;
 
 /// <summary>
 /// Watches the controller's states: counts the coins taken since the race left the menu (a present claimed
