@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
 
 namespace Rollvane.Desktop;
 
@@ -38,7 +39,7 @@ internal static class DemoPanel
         Label(ring, "timer.text", "0:42", 36, Vector2.Zero, new Vector2(150, 60));
 
         GameObject coin = Element(panel, "coin", new Vector2(0.5f, 0.5f), new Vector2(60, 10), new Vector2(80, 80));
-        coin.AddComponent(new Image { Sprite = SpriteShapes.Coin(), Color = Gold, RaycastTarget = false });
+        coin.AddComponent(new Image { Sprite = IconSprites.Coin(), Color = Gold, RaycastTarget = false });
         GameObject count = Label(panel, "coins", "128", 56, new Vector2(190, 10), new Vector2(160, 80));
         count.GetComponent<UiText>()!.Alignment = TextAlignment.MiddleLeft;
 
@@ -54,7 +55,7 @@ internal static class DemoPanel
         GameObject button = Element(panel, "play", new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(380, 120));
         button.AddComponent(new Image { Sprite = buttonSprite, Color = Green });
         GameObject icon = Element(button, "play.icon", new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(72, 72));
-        icon.AddComponent(new Image { Sprite = SpriteShapes.Play(), RaycastTarget = false });
+        icon.AddComponent(new Image { Sprite = IconSprites.Play(), RaycastTarget = false });
         GameObject caption = Label(button, "play.text", "PLAY", 56, new Vector2(30, 0), new Vector2(240, 80));
         caption.GetComponent<UiText>()!.Color = Color.White;
         button.AddComponent(new DemoPanelButton(count.GetComponent<UiText>()!));

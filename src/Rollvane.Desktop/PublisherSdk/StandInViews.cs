@@ -3,6 +3,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
 
 namespace Rollvane.Desktop.PublisherSdk;
 
@@ -61,7 +62,7 @@ internal sealed class StandInViews
         inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, BannerHeight + 130f), new Vector2(640f, 200f)));
         Picture(inScreen, panel, Paper, raycast: true);
         Picture(Element("Art", inScreen, Left(new Vector2(20f, 0f), new Vector2(160f, 160f))), panel, new Color(0.96f, 0.56f, 0.3f));
-        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), SpriteShapes.Star(), Color.White);
+        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), IconSprites.Star(), Color.White);
         AdBadge(inScreen, Vector2.One, new Vector2(-52f, -34f));
         Label(Element("Title", inScreen, Left(new Vector2(210f, 24f), new Vector2(400f, 50f))), "Sample in-screen ad", 32f, Ink, TextAlignment.MiddleLeft);
         inScreenPlace = Label(Element("Place", inScreen, Left(new Vector2(210f, -26f), new Vector2(400f, 40f))), "", 24f, Muted, TextAlignment.MiddleLeft);
@@ -78,7 +79,7 @@ internal sealed class StandInViews
         GameObject screen = Element("Screen", video, new RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(640f, 360f)));
         videoScreen = Picture(screen, panel, Accent);
         Picture(Element("Play", screen, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f))),
-            SpriteShapes.Play(), new Color(1f, 1f, 1f, 0.9f));
+            IconSprites.Play(), new Color(1f, 1f, 1f, 0.9f));
         var track = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(-48f, 8f), AnchoredPosition = new Vector2(0f, 22f) };
         GameObject bar = Element("Progress", screen, track);
         Picture(bar, null, new Color(0f, 0f, 0f, 0.3f));
@@ -104,7 +105,7 @@ internal sealed class StandInViews
         Picture(card, panel, Paper);
         GameObject art = Element("Art", card, new RectTransform().Stretch(left: 24f, bottom: 340f, right: 24f, top: 24f));
         Picture(art, panel, new Color(0.36f, 0.62f, 0.96f));
-        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), SpriteShapes.Star(), Color.White);
+        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), IconSprites.Star(), Color.White);
         Label(Element("Headline", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(500f, 60f))),
             "Sample interstitial", 42f, Ink, TextAlignment.MiddleCenter);
         interstitialPlace = Label(Element("Place", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(500f, 40f))),

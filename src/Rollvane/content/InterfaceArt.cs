@@ -34,14 +34,14 @@ public sealed class InterfaceArt
         MusicOff = Icon("icon.music.off", p => Crossed(p, Notes(p)));
         VibrationOn = Icon("icon.vibration.on", p => MathF.Min(Phone(p), Buzz(p)));
         VibrationOff = Icon("icon.vibration.off", p => Crossed(p, Phone(p)));
-        Settings = Make("icon.settings", () => SpriteShapes.Gear(IconSize));
+        Settings = Make("icon.settings", () => IconSprites.Gear(IconSize));
         Share = Icon("icon.share", p => MathF.Min(
             MathF.Min(Circle(p, 0.7f, 0.24f, 0.12f), MathF.Min(Circle(p, 0.28f, 0.5f, 0.12f), Circle(p, 0.7f, 0.76f, 0.12f))),
             MathF.Min(Line(p, 0.28f, 0.5f, 0.7f, 0.24f, 0.04f), Line(p, 0.28f, 0.5f, 0.7f, 0.76f, 0.04f))));
-        Store = Make("icon.store", () => SpriteShapes.Star(IconSize));
-        Play = Make("icon.play", () => SpriteShapes.Play(IconSize));
+        Store = Make("icon.store", () => IconSprites.Star(IconSize));
+        Play = Make("icon.play", () => IconSprites.Play(IconSize));
         Close = Icon("icon.close", p => MathF.Min(Line(p, 0.27f, 0.27f, 0.73f, 0.73f, 0.075f), Line(p, 0.73f, 0.27f, 0.27f, 0.73f, 0.075f)));
-        Coin = Make("icon.coin", () => SpriteShapes.Coin(IconSize));
+        Coin = Make("icon.coin", () => IconSprites.Coin(IconSize));
         // A ball with two curved seams.
         Skins = Icon("icon.skins", p => Cut(Circle(p, 0.5f, 0.5f, 0.38f),
             MathF.Min(Ring(p, -0.02f, 0.5f, 0.38f, 0.06f), Ring(p, 1.02f, 0.5f, 0.38f, 0.06f))));
@@ -60,7 +60,7 @@ public sealed class InterfaceArt
         Language = Icon("icon.language", p => MathF.Min(MathF.Min(Ring(p, 0.5f, 0.5f, 0.37f, 0.06f), EllipseRing(p, 0.5f, 0.5f, 0.16f, 0.37f, 0.05f)),
             MathF.Max(Circle(p, 0.5f, 0.5f, 0.37f), MathF.Min(Line(p, 0f, 0.5f, 1f, 0.5f, 0.025f),
                 MathF.Min(Line(p, 0f, 0.32f, 1f, 0.32f, 0.025f), Line(p, 0f, 0.68f, 1f, 0.68f, 0.025f))))));
-        Lock = Make("icon.lock", () => SpriteShapes.Lock(IconSize));
+        Lock = Make("icon.lock", () => IconSprites.Lock(IconSize));
         Check = Icon("icon.check", p => MathF.Min(Line(p, 0.22f, 0.52f, 0.42f, 0.72f, 0.075f), Line(p, 0.42f, 0.72f, 0.8f, 0.3f, 0.075f)));
     }
 

@@ -100,7 +100,7 @@ public static class ItemTemplates
     {
         var o = new GameObject("currency");
         o.AddComponent(new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)));
-        o.AddComponent(new Image { Sprite = SpriteShapes.Coin(64), Color = new Color(1f, 0.83f, 0.25f), RaycastTarget = false });
+        o.AddComponent(new Image { Sprite = IconSprites.Coin(64), Color = new Color(1f, 0.83f, 0.25f), RaycastTarget = false });
         o.AddComponent(new Node());
         return o;
     }
