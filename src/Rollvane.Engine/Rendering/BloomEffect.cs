@@ -5,13 +5,12 @@ namespace Rollvane.Engine.Rendering;
 /// picture's size, blurred <see cref="Blur"/> wide (twice with <see cref="ExtraBlur"/>) and added back,
 /// scaled by <see cref="Intensity"/>.
 /// </summary>
-public sealed class BloomEffect : PostEffect
+public sealed class BloomEffect() : PostEffect(ShaderNames.Bloom)
 {
     public float Intensity { get; set; } = 0.5f;
     public float Threshold { get; set; } = 0.7f;
     public float Blur { get; set; } = 1f;
     public bool ExtraBlur { get; set; }
 
-    public override string ShaderName => ShaderNames.Bloom;
     public override bool IsIdentity => Intensity == 0f;
 }

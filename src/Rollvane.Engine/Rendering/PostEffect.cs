@@ -5,7 +5,10 @@ public abstract class PostEffect
 {
     public bool Enabled { get; set; } = true;
 
-    public abstract string ShaderName { get; }
+    /// <summary>The name its shader is known by; the engine's own unless the game names it.</summary>
+    public string ShaderName { get; set; }
+
+    protected PostEffect(string shaderName) => ShaderName = shaderName;
 
     /// <summary>True when the pass would leave the picture as it is (then it is skipped).</summary>
     public abstract bool IsIdentity { get; }

@@ -22,7 +22,7 @@ public sealed class SceneMaterials
         Bot = new Material(registry: r) { Name = "bot" };
         Dust = new Material(registry: r) { Name = "dust", Lit = false, Color = new Color(1f, 1f, 1f, 0.9f) };
         // The skin panel puts the selected skin on at start; this look stays when no skin is selected.
-        Ball = new Material(ShaderNames.CurvedTexture, r) { Name = "ball", MainTexture = BallSkins.First };
+        Ball = new Material(Shaders.CurvedTexture, r) { Name = "ball", MainTexture = BallSkins.First };
         Registry = r;
     }
 

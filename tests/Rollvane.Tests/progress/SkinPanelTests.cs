@@ -87,7 +87,7 @@ public class SkinPanelTests : IDisposable
         {
             SSkin s = Skin(i);
             Assert.Equal(i, s.id);
-            Assert.Equal(ShaderNames.CurvedTexture, s.Material!.ShaderName);
+            Assert.Equal(Shaders.CurvedTexture, s.Material!.ShaderName);
             Assert.Same(Panel.texture[i], s.Material.MainTexture);
             Assert.Equal(i == 0 ? SSkin.State.NORMAL : SSkin.State.LOCKED, s.state);
             Assert.Equal(i == 0, Marked(s));

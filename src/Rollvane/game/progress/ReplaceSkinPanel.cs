@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
+using Torvik.Application.Content;
 using Torvik.Application.Popups;
 
 namespace Torvik.Application;
@@ -46,7 +47,7 @@ public class ReplaceSkinPanel : Component
         RenderSettings registry = World.Rendering;
         for (int i = 0; i < texture.Count; i++)
         {
-            var material = new Material(ShaderNames.CurvedTexture, registry) { Name = "ball.skin." + i, MainTexture = texture[i] };
+            var material = new Material(Shaders.CurvedTexture, registry) { Name = "ball.skin." + i, MainTexture = texture[i] };
             ballMaterials.Add(material);
             GameObject copy = ChangBallButtonBase.Instantiate(World, viewport);
             copy.SetActive(true);

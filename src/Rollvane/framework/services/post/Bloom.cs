@@ -6,7 +6,7 @@ namespace Torvik.Post;
 /// <summary>A glow around the bright parts of the camera's picture; intensity 0 switches it off.</summary>
 public class Bloom : Component
 {
-    public readonly BloomEffect effect = new() { Intensity = 0f };
+    public readonly BloomEffect effect = new() { Intensity = 0f, ShaderName = PostEffects.Bloom };
 
     public float intensity { get => effect.Intensity; set => effect.Intensity = value; }
     public float threshhold { get => effect.Threshold; set => effect.Threshold = value; }

@@ -6,7 +6,7 @@ namespace Torvik.Post;
 /// <summary>Blurs the picture of the camera on its object; radius 0 leaves it sharp.</summary>
 public class Blur : Component
 {
-    public readonly BlurEffect effect = new();
+    public readonly BlurEffect effect = new() { ShaderName = PostEffects.Blur };
 
     public float horizontalStep { get => effect.HorizontalStep; set => effect.HorizontalStep = value; }
     public float verticalStep { get => effect.VerticalStep; set => effect.VerticalStep = value; }

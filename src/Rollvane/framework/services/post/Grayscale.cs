@@ -9,7 +9,7 @@ public class Grayscale : Component
     static readonly Func<object, float> getIntensity = o => ((GrayscaleEffect)o).Intensity;
     static readonly Action<object, float> setIntensity = (o, v) => ((GrayscaleEffect)o).Intensity = v;
 
-    public readonly GrayscaleEffect effect = new();
+    public readonly GrayscaleEffect effect = new() { ShaderName = PostEffects.Grayscale };
 
     public float intensity
     {

@@ -5,6 +5,9 @@ namespace Torvik.Post;
 
 static class PostEffects
 {
+    /// <summary>The names the camera's post-effect shaders are known by.</summary>
+    public const string Grayscale = "Torvik/PostProcessing/Grayscale", Blur = "Torvik/PostProcessing/Blur", Bloom = "Torvik/PostProcessing/Bloom";
+
     /// <summary>Puts the effect on the camera of the component's object, once; says so when there is no camera.</summary>
     public static void Attach(Component owner, PostEffect effect)
     {
