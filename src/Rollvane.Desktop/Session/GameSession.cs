@@ -3,6 +3,7 @@ using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
+using Rollvane.Desktop.Demo;
 using Rollvane.Desktop.PublisherSdk;
 using Torvik;
 using Torvik.Application;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 
-namespace Rollvane.Desktop;
+namespace Rollvane.Desktop.Demo;
 
 /// <summary>Rolls the demo's ball down the strip, follows it with the camera, recycles the track and bends the world.</summary>
 internal sealed class DemoMotion : Component

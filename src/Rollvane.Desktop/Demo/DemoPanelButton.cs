@@ -3,7 +3,7 @@ using System.Numerics;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 
-namespace Rollvane.Desktop;
+namespace Rollvane.Desktop.Demo;
 
 /// <summary>The demo's play button: shrinks while held, and each click adds a coin to the counter.</summary>
 internal sealed class DemoPanelButton(UiText counter) : Component, IPointerHandler

@@ -4,7 +4,7 @@ using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 using Torvik.Application.Content;
 
-namespace Rollvane.Desktop;
+namespace Rollvane.Desktop.Demo;
 
 /// <summary>The demo scene's interface: a rounded panel with texts, a play button, a coin counter and two fills.</summary>
 internal static class DemoPanel

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 
-namespace Rollvane.Desktop;
+namespace Rollvane.Desktop.Demo;
 
 /// <summary>
 /// The engine's demo: a banded, fogged, bending strip that a ball rolls down, with obstacles, side
