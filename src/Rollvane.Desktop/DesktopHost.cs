@@ -1,4 +1,3 @@
-using Rollvane.Desktop.Notifications;
 using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
 
@@ -10,8 +9,6 @@ internal static class DesktopHost
     public static HostServices Create(SessionMode mode, string dataFolder, string? adConfigUrl)
     {
         HostServices host = mode == SessionMode.Window ? HostServices.CreateDesktop(dataFolder) : HostServices.CreateHeadless(dataFolder);
-        // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
-        if (mode == SessionMode.Window) host.Notifications.Presenter = DesktopNotifications.Notify;
         host.AdConfigUrl = adConfigUrl;
         return host;
     }

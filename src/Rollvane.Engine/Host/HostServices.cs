@@ -139,6 +139,8 @@ public sealed class HostServices
         UrlLauncher = DesktopPlatform.OpenInBrowser,
         NetworkCheck = DesktopPlatform.IsNetworkAvailable,
         SystemLanguage = SystemLanguageReader.Detect(),
+        // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
+        Notifications = { Presenter = DesktopNotifications.Notify },
     };
 
     /// <summary>Headless runs: URLs recorded only, network reachable, English, whatever the machine says.</summary>

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Rollvane.Desktop.Tests.Notifications;
+namespace Rollvane.Engine.Tests.Host.Notifications;
 
 /// <summary>A test that starts a session bus of its own; skipped, with the reason, where dbus-daemon is missing.</summary>
 public sealed class BusFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
-using Rollvane.Desktop.Notifications;
+using Rollvane.Engine.Host;
 using Xunit;
 
-namespace Rollvane.Desktop.Tests.Notifications;
+namespace Rollvane.Engine.Tests.Host.Notifications;
 
 public class DesktopNotificationsTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tmds.DBus.Protocol;
 
-namespace Rollvane.Desktop.Tests.Notifications;
+namespace Rollvane.Engine.Tests.Host.Notifications;
 
 /// <summary>A session bus of the test's own (dbus-daemon on a socket in a temporary folder), stopped on dispose.</summary>
 sealed class PrivateBus : IDisposable

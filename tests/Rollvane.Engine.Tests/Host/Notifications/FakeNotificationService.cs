@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Rollvane.Desktop.Tests.Notifications;
+namespace Rollvane.Engine.Tests.Host.Notifications;
 
 /// <summary>org.freedesktop.Notifications as a test needs it: records every Notify, answers or keeps silent.</summary>
 sealed class FakeNotificationService(bool answer = true) : IPathMethodHandler

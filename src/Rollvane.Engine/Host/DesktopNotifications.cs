@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Rollvane.Desktop.Notifications;
+namespace Rollvane.Engine.Host;
 
 /// <summary>
 /// Shows a notification through the desktop's notification service (org.freedesktop.Notifications on the
