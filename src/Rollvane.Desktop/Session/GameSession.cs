@@ -15,9 +15,10 @@ namespace Rollvane.Desktop.Session;
 /// <summary>
 /// One game from start to end, the same in the window, headless, under test and in the benchmarks:
 /// seeds the random generator, finds the data folder, makes the host services, loads the preferences,
-/// builds the world on its wall clock and the scene in it, with the pilot and the trace if asked; runs
-/// it (or lets the caller step it); and at the end saves the progress. Ctrl+C, SIGTERM and SIGHUP end
-/// a run as closing the window does.
+/// builds the world on its wall clock, binds the game's context (<see cref="GameContext"/>) and builds the
+/// scene in it, with the pilot and the trace if asked; runs it (or lets the caller step it, headless or in
+/// a window it hands out); and at the end saves the progress. Ctrl+C, SIGTERM and SIGHUP end a run as
+/// closing the window does. <see cref="Dispose"/> lets go of the context and closes a stepped window.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -39,12 +40,12 @@ public sealed class GameSession : IDisposable
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
         if (options.DataDir is not null) DataFolder = DataFolderResolver.Resolve(options.DataDir);
-        else if (options.Autoplay || options.Mode == SessionMode.Stepped)
+        else if (options.Autoplay || Stepped(options.Mode))
         {
             // The pilot never plays on the player's progress, and a seeded run starts from the same files.
             DataFolder = Directory.CreateTempSubdirectory("rollvane-session-").FullName;
             ownsDataFolder = true;
-            if (options.Mode != SessionMode.Stepped)
+            if (!Stepped(options.Mode))
                 Log.Write($"Autoplay: this run keeps its files in {DataFolder}, removed at exit; give --data-dir to keep them.");
         }
         else DataFolder = DataFolderResolver.Resolve(null);
@@ -60,20 +61,30 @@ public sealed class GameSession : IDisposable
         else Preferences = Preferences.LoadFromFolder(DataFolder);
         World = new World(options.WallClock);
         // The game's clock is the world's: moving one moves the other.
-        Times.World = World;
+        Context = GameContext.Bind(World, Host, Preferences);
 
         // The publisher SDK stand-in attaches in every mode: after the host services and the world, before
         // the scene is built (its bridge says "bb" while the scene wakes).
         Ads = PublisherSdkStandIn.Install(World, Host, PublisherSdkStandIn.ParseMode(options.Ads),
-            headless: options.Mode != SessionMode.Window, autoplay: options.Autoplay);
+            headless: !Drawn(options.Mode), autoplay: options.Autoplay);
 
         if (options.Demo)
         {
             DemoScene.Build(World);
             DemoPanel.Build(World);
-            return;
         }
-        Parts = GameScene.Build(World, Host, Preferences);
+        else BuildGame(options);
+        if (options.Mode == SessionMode.SteppedWindow) OpenSteppedWindow(options);
+    }
+
+    static bool Stepped(SessionMode mode) => mode is SessionMode.Stepped or SessionMode.SteppedWindow;
+
+    /// <summary>Whether a window draws the game, so the ads are drawn over it too.</summary>
+    static bool Drawn(SessionMode mode) => mode is SessionMode.Window or SessionMode.SteppedWindow;
+
+    void BuildGame(SessionOptions options)
+    {
+        Parts = GameScene.Build(Context);
         Results = new RaceResults(Parts.Controller);
         if (options.Trace is { } trace) _ = new TracePrinter(Results, Parts.Controller.trace, trace);
         if (options.Autoplay)
@@ -86,6 +97,12 @@ public sealed class GameSession : IDisposable
 
     public SessionOptions Options { get; }
 
+    /// <summary>The game's context, bound on the thread that made the session.</summary>
+    public GameContext Context { get; }
+
+    /// <summary>The window of a stepped window session, open from construction to <see cref="Dispose"/>; null otherwise.</summary>
+    public RaylibWindow? Window => Options.Mode == SessionMode.SteppedWindow ? window : null;
+
     /// <summary>The desktop's stand-in for the phone-side ad SDK.</summary>
     public PublisherSdkStandIn Ads { get; }
     public string DataFolder { get; }
@@ -94,23 +111,54 @@ public sealed class GameSession : IDisposable
     public Preferences Preferences { get; }
 
     /// <summary>The game's scene; null in the demo.</summary>
-    public GameSceneParts? Parts { get; }
+    public GameSceneParts? Parts { get; private set; }
 
     /// <summary>Every race result so far; null in the demo.</summary>
-    public RaceResults? Results { get; }
+    public RaceResults? Results { get; private set; }
 
     public Controller Controller => Parts?.Controller ?? throw new InvalidOperationException("The demo has no game controller.");
 
     /// <summary>Frames run so far, by whichever runner.</summary>
-    public long Frames => (runner?.FramesRun ?? 0) + (window?.FramesRun ?? 0) + stepped;
+    public long Frames => (runner?.FramesRun ?? 0) + (Stepped(Options.Mode) ? 0 : window?.FramesRun ?? 0) + stepped;
 
-    /// <summary>Runs frames of <see cref="FrameTime"/> for a stepped session.</summary>
+    /// <summary>
+    /// Runs frames for a stepped session: of <see cref="FrameTime"/> headless, of the window's own frame time
+    /// in a stepped window. The session's context is made current first, so sessions can take turns on a thread.
+    /// </summary>
     public void Step(int frames = 1)
     {
+        if (!Stepped(Options.Mode)) throw new InvalidOperationException("Only a stepped session is stepped by its caller.");
+        Context.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
-            World.RunFrame(FrameTime);
+            if (window is not null) window.RunFrame();
+            else World.RunFrame(FrameTime);
             stepped++;
+        }
+    }
+
+    /// <summary>One frame of a stepped window, its picture saved as PNG there; false when it could not be written.</summary>
+    public bool StepAndSave(string screenshotPath)
+    {
+        if (window is null) throw new InvalidOperationException("Only a stepped window draws pictures.");
+        Context.MakeCurrent();
+        stepped++;
+        return window.RunFrame(screenshotPath);
+    }
+
+    void OpenSteppedWindow(SessionOptions options)
+    {
+        window = new RaylibWindow(World, options.Window ?? new RaylibWindowOptions { Hidden = true });
+        Host.SaveScreenshot = window.Renderer.SaveScreenshot;
+        Host.ClipboardWriter = window.SetClipboardText;
+        try
+        {
+            window.Open();
+        }
+        catch
+        {
+            Context.Clear();
+            throw;
         }
     }
 
@@ -211,10 +259,11 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Lets go of the game's clock and removes a temporary data folder; saves nothing (<see cref="Run"/> did).</summary>
+    /// <summary>Closes a stepped window, lets go of the game's context and removes a temporary data folder; saves nothing (<see cref="Run"/> did).</summary>
     public void Dispose()
     {
-        if (Times.World == World) Times.World = null;
+        if (Options.Mode == SessionMode.SteppedWindow) window?.Close();
+        Context.Clear();
         if (!ownsDataFolder) return;
         try
         {

@@ -9,4 +9,6 @@ public enum SessionMode
     Headless,
     /// <summary>The caller, frame by frame (the test harness, the benchmarks).</summary>
     Stepped,
+    /// <summary>The caller, frame by frame, in a native window the session opens and hands out (the window tests).</summary>
+    SteppedWindow,
 }

@@ -39,7 +39,7 @@ public sealed record SessionOptions
     /// <summary>Window only: the last frame saved there as PNG.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>Window only: how the window opens.</summary>
+    /// <summary>Window and stepped window: how the window opens.</summary>
     public RaylibWindowOptions? Window { get; init; }
 
     /// <summary>The world's wall clock, which the game's clock reads; null: the system's.</summary>
@@ -53,5 +53,12 @@ public sealed record SessionOptions
         DataDir = dataDir,
         Autoplay = autoplay,
         WallClock = new ManualWallClock(SteppedClockStart),
+    };
+
+    /// <summary>A stepped session in a window of its own (hidden unless the options say otherwise), on a clock that moves only when told.</summary>
+    public static SessionOptions SteppedWindow(int seed, RaylibWindowOptions window, string? dataDir = null) => Stepped(seed, dataDir) with
+    {
+        Mode = SessionMode.SteppedWindow,
+        Window = window,
     };
 }

@@ -12,12 +12,10 @@ namespace GameSdk.Sdk.Services.Ads;
 /// </summary>
 public class AdManager : Component, IAdsManager
 {
-    /// <summary>Per thread, as the preferences are, so games built side by side in tests stay apart.</summary>
-    [ThreadStatic] static AdManager? instance;
-
     static readonly Callback NoCompletion = static () => { };
 
-    public static AdManager? Instance => instance;
+    /// <summary>The bound game's facade (<see cref="Torvik.GameContext"/>), so games built side by side in tests stay apart.</summary>
+    public static AdManager? Instance => Torvik.GameContext.Current?.ads;
 
     public HostServices host = null!;
 
@@ -33,12 +31,13 @@ public class AdManager : Component, IAdsManager
     /// <summary>The first facade of a game serves; a later one in the same game switches its object off.</summary>
     protected override void Wake()
     {
-        if (instance is not null && instance != this && instance.GameObject.World == World)
+        if (Torvik.GameContext.Current is not { } context) return;
+        if (context.ads is { } instance && instance != this && instance.GameObject.World == World)
         {
             GameObject.SetActive(false);
             return;
         }
-        instance = this;
+        context.ads = this;
     }
 
     public void Init() { }

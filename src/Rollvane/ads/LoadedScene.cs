@@ -1,17 +1,7 @@
 using Rollvane.Engine.Scene;
 
-/// <summary>
-/// The world the game on this thread runs in: where <see cref="SceneSingleton{T}"/> looks for its
-/// component. Per thread, as the preferences and the clock are, so games built side by side in tests
-/// stay apart.
-/// </summary>
+/// <summary>The world the bound game runs in (<see cref="Torvik.GameContext"/>): where <see cref="SceneSingleton{T}"/> looks for its component.</summary>
 public static class LoadedScene
 {
-    [ThreadStatic] static World? world;
-
-    public static World? World
-    {
-        get => world;
-        set => world = value;
-    }
+    public static World? World => Torvik.GameContext.Current?.World;
 }

@@ -9,8 +9,15 @@ using CommonWorkFlow.SDKManager;
 /// </summary>
 public class SDKSupervisorDemo : SDKSupervisor
 {
-    /// <summary>Per thread, as the preferences are, so games built side by side in tests stay apart.</summary>
-    [ThreadStatic] public static SDKSupervisorDemo? _ins;
+    /// <summary>The bound game's bridge (<see cref="Torvik.GameContext"/>), so games built side by side in tests stay apart.</summary>
+    public static SDKSupervisorDemo? _ins
+    {
+        get => Torvik.GameContext.Current?.bridge;
+        set
+        {
+            if (Torvik.GameContext.Current is { } context) context.bridge = value;
+        }
+    }
 
     protected override void Wake()
     {

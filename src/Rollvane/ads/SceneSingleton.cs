@@ -7,24 +7,39 @@ using Rollvane.Engine.Scene;
 /// </summary>
 public class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    [ThreadStatic] static T? instance;
+    /// <summary>The registered one of the bound game, kept with it (<see cref="Torvik.GameContext"/>).</summary>
+    static T? instance
+    {
+        get => Torvik.GameContext.Current?.sceneSingletons.GetValueOrDefault(typeof(T)) as T;
+        set
+        {
+            if (Torvik.GameContext.Current is not { } context) return;
+            if (value is null) context.sceneSingletons.Remove(typeof(T));
+            else context.sceneSingletons[typeof(T)] = value;
+        }
+    }
 
     public static T Instance
     {
         get
         {
             World? scene = LoadedScene.World;
-            if (instance is not null && (scene is null || instance.GameObject.World == scene)) return instance;
-            instance = null;
             if (scene is null) throw new InvalidOperationException($"No scene is loaded, so there is no {typeof(T).Name}.");
-            instance = Find(scene);
-            if (instance is null)
-            {
-                var o = new GameObject(typeof(T).Name);
-                instance = o.AddComponent(new T());
-                scene.AddRoot(o);
-            }
-            return instance;
+            if (instance is { } known && known.GameObject.World == scene) return known;
+            T found = Find(scene) ?? Make(scene);
+            instance = found;
+            return found;
+        }
+    }
+
+    /// <summary>The one of the loaded scene if it has one already, registered or placed; none is made.</summary>
+    public static T? Existing
+    {
+        get
+        {
+            if (LoadedScene.World is not { } scene) return null;
+            if (instance is { } known && known.GameObject.World == scene) return known;
+            return Find(scene);
         }
     }
 
@@ -34,12 +49,20 @@ public class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
     /// <summary>Subclasses call this first. The one found by <see cref="Instance"/> before it woke stays.</summary>
     protected override void Wake()
     {
-        if (instance is not null && instance != this && instance.GameObject.World == World)
+        if (instance is { } registered && registered != this && registered.GameObject.World == World)
         {
             GameObject.SetActive(false);
             return;
         }
         instance = (T)this;
+    }
+
+    static T Make(World scene)
+    {
+        var o = new GameObject(typeof(T).Name);
+        T made = o.AddComponent(new T());
+        scene.AddRoot(o);
+        return made;
     }
 
     static T? Find(World scene)

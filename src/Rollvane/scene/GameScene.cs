@@ -3,7 +3,6 @@ using Rollvane.Engine.Host;
 using Rollvane.Engine.Physics;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
-using Rollvane.Engine.Storage;
 using Torvik.Application.Content;
 using Torvik.Application.Entities;
 
@@ -11,8 +10,8 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The game's scene description: builds every object, template and pool, wires every reference and
-/// sets every scene setting, then brings the scene into the world. The controller enters the menu
-/// 0.01 s after the world's first frame.
+/// sets every scene setting, then brings the scene into the bound game's world (<see cref="GameContext"/>).
+/// The controller enters the menu 0.01 s after the world's first frame.
 /// </summary>
 public static class GameScene
 {
@@ -33,22 +32,22 @@ public static class GameScene
     /// <summary>Size of the end-of-race share picture.</summary>
     public const int ShareWidth = 540, ShareHeight = 960;
 
-    public static GameSceneParts Build(World world, HostServices host, Preferences preferences)
+    public static GameSceneParts Build(GameContext context)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(host);
-        Storage.Preferences = preferences;
+        ArgumentNullException.ThrowIfNull(context);
+        World world = context.World;
+        HostServices host = context.Host ?? throw new ArgumentException("A game needs the host's services.", nameof(context));
 
         var root = new GameObject("Game");
         var controllerObject = new GameObject("Controller");
-        Controller controller = controllerObject.AddComponent(new Controller { autocreate = true });
+        Controller controller = controllerObject.AddComponent(new Controller { autocreate = true, trace = context.Trace });
         Settings settings = SceneSettings.Build(root, controller, host);
         var materials = new SceneMaterials(world);
         var sounds = new SceneSounds(root);
         SceneLook.Apply(world.Rendering, Saturation, Value);
 
         controllerObject.SetParent(root);
-        SceneLocalization.Build(world, root, host, controller.trace);
+        SceneLocalization.Build(context, root);
         controller.shareRenderTexture = new RenderTarget(ShareWidth, ShareHeight, "share");
 
         var cameras = new SceneCameras(root);
@@ -100,7 +99,7 @@ public static class GameScene
         ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);
         controller.generator = SceneGenerators.Build(root, controller, Horizon);
 
-        SceneAds.Build(world, root, controller.trace, host);
+        SceneAds.Build(context, root);
         world.AddRoot(root);
         return new GameSceneParts(root, controller, cameras, ui, sounds, materials, settings);
     }

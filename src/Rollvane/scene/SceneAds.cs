@@ -20,15 +20,14 @@ public static class SceneAds
     public const string BannerId = "b7k2m9q4xa", InterstitialId = "i3n8r5t1wc", RewardedAdId = "r6v0d4h9je",
         OpenAdId = "o2p7s3l8fy", NativeAdId = "n5g1u6z0kb", NativeSmallId = "s9c4x7m2qd", Native3ImageId = "t1w8e3y6ph";
 
-    public static void Build(World world, GameObject root, GameTrace trace, HostServices host)
+    public static void Build(GameContext context, GameObject root)
     {
-        LoadedScene.World = world;
-
+        HostServices host = context.Host ?? throw new ArgumentException("The ad layer needs the host's services.", nameof(context));
         var bridge = new GameObject(ReceiverName);
         bridge.AddComponent(new SDKSupervisorDemo
         {
             host = host,
-            trace = trace,
+            trace = context.Trace,
             logMarkerFile = LogMarkerFile,
             bannerId = BannerId,
             interstitialId = InterstitialId,

@@ -10,18 +10,18 @@ namespace Torvik.Application.Scene;
 /// </summary>
 public static class SceneLocalization
 {
-    public static LanguageMgr Build(World world, GameObject root, HostServices host, GameTrace trace)
+    public static LanguageMgr Build(GameContext context, GameObject root)
     {
+        HostServices host = context.Host ?? throw new ArgumentException("The texts need the host's services.", nameof(context));
         var languages = new GameObject(nameof(LanguageMgr));
         LanguageMgr manager = languages.AddComponent(new LanguageMgr
         {
             host = host,
             resources = LanguageResources.Load,
-            trace = trace,
+            trace = context.Trace,
         });
         languages.SetParent(root);
 
-        host.Notifications.Clock = world.WallClock;
         var reminder = new GameObject(Reminder.ObjectName);
         reminder.AddComponent(new Reminder { host = host });
         reminder.SetParent(root);

@@ -4,6 +4,8 @@ using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Torvik.Application;
 using Torvik.Application.Scene;
+using Rollvane.Engine.Storage;
+using Torvik;
 
 namespace Rollvane.Desktop.Tests.PublisherSdk;
 
@@ -17,7 +19,7 @@ sealed class StandInScene : IDisposable
         Sdk = PublisherSdkStandIn.Install(World, Host, mode, headless);
         Trace.Line = TraceLines.Add;
         var root = new GameObject("Game");
-        SceneAds.Build(World, root, Trace, Host);
+        SceneAds.Build(GameContext.Bind(World, Host, Preferences.LoadFromFolder(DataFolder), Trace), root);
         World.AddRoot(root);
         Facade = root.GetComponentInChildren<AdManager>()!;
         Bridge = root.GetComponentInChildren<SDKSupervisorDemo>()!;

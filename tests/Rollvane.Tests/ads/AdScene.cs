@@ -4,6 +4,8 @@ using Rollvane.Engine.Host;
 using Rollvane.Engine.Scene;
 using Torvik.Application;
 using Torvik.Application.Scene;
+using Rollvane.Engine.Storage;
+using Torvik;
 
 namespace Rollvane.Tests.ads;
 
@@ -24,7 +26,7 @@ sealed class AdScene : IDisposable
         if (package is not null) Host.PackageIdentifier = package;
         Trace.Line = TraceLines.Add;
         var root = new GameObject("Game");
-        SceneAds.Build(World, root, Trace, Host);
+        SceneAds.Build(GameContext.Bind(World, Host, Preferences.LoadFromFolder(DataFolder), Trace), root);
         World.AddRoot(root);
         Bridge = root.GetComponentInChildren<SDKSupervisorDemo>()!;
         Facade = root.GetComponentInChildren<AdManager>()!;

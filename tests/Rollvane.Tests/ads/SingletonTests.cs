@@ -1,5 +1,6 @@
 using Rollvane.Engine.Scene;
 using Xunit;
+using Torvik;
 
 namespace Rollvane.Tests.ads;
 
@@ -26,7 +27,7 @@ public class SingletonTests
     public void The_scene_singleton_is_found_or_made_in_the_loaded_scene_and_a_duplicate_switches_off()
     {
         var world = new World();
-        LoadedScene.World = world;
+        GameContext.Bind(world);
         var holder = new GameObject("Holder");
         var placed = new GameObject("Placed");
         Manager inScene = placed.AddComponent(new Manager());
@@ -46,7 +47,7 @@ public class SingletonTests
 
         // A new game has none yet: one is made there, named after the type.
         var next = new World();
-        LoadedScene.World = next;
+        GameContext.Bind(next);
         Manager made = Manager.Instance;
         Assert.NotSame(inScene, made);
         Assert.Same(next, made.GameObject.World);

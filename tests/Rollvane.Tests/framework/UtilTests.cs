@@ -10,15 +10,15 @@ public sealed class UtilTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("rollvane-util-").FullName;
 
-    public UtilTests()
-    {
-        Storage.Preferences = Preferences.LoadFromFolder(folder);
-        Times.World = new World(new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(8)));
-    }
+    readonly GameContext context;
+
+    public UtilTests() => context = GameContext.Bind(
+        new World(new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(8))),
+        preferences: Preferences.LoadFromFolder(folder));
 
     public void Dispose()
     {
-        Times.World = null;
+        context.Clear();
         Directory.Delete(folder, recursive: true);
     }
 

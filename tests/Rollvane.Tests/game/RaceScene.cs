@@ -32,7 +32,7 @@ sealed class RaceScene : IDisposable
     {
         GameRandom.Seed(7);
         Directory.CreateDirectory(folder);
-        Storage.Preferences = Preferences.LoadFromFolder(folder);
+        GameContext.Bind(world, preferences: Preferences.LoadFromFolder(folder));
 
         controller = Add(new Controller(), "controller");
         var rigObject = new GameObject("rig");

@@ -47,10 +47,8 @@ public class LanguageFileTests
             prefs.Save();
             using var log = new LogCapture();
             // The per-row complaint is chatter: written only where the log marker switched it on.
-            SdkLog.Enabled = true;
             using var game = new LocalizationScene(SystemLanguage.ChineseSimplified, folder,
-                resources: _ => """{ "languageResults": [ { "ID": "a", "CN": "甲", "EN": "A" }, { "ID": "b", "EN": "B" } ] }""");
-            SdkLog.Enabled = false;
+                resources: _ => """{ "languageResults": [ { "ID": "a", "CN": "甲", "EN": "A" }, { "ID": "b", "EN": "B" } ] }""", sdkLog: true);
 
             Assert.Equal(["找不到对应的key", "找不到对应的key"], log.Lines);
             Assert.Equal(("A", "B"), (game.Manager.GetLanguage("a"), game.Manager.GetLanguage("b")));

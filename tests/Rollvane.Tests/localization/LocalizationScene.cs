@@ -20,21 +20,21 @@ sealed class LocalizationScene : IDisposable
     readonly bool ownsFolder;
 
     public LocalizationScene(SystemLanguage system = SystemLanguage.English, string? folder = null, DateTime? now = null,
-        Func<string, string?>? resources = null, Func<string, string, Task<bool>>? notificationService = null)
+        Func<string, string?>? resources = null, Func<string, string, Task<bool>>? notificationService = null, bool sdkLog = false)
     {
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("rollvane-l10n-").FullName;
         Clock = new ManualWallClock(now ?? Start);
         World = new World(Clock);
-        LoadedScene.World = World;
         Host = HostServices.CreateHeadless(Folder);
         Host.SystemLanguage = system;
         Host.Notifications.Presenter = notificationService;
         Preferences = Preferences.LoadFromFolder(Folder);
-        Storage.Preferences = Preferences;
-        var trace = new GameTrace { Line = Trace.Add };
+        GameContext context = GameContext.Bind(World, Host, Preferences, new GameTrace { Line = Trace.Add });
+        // The chatter's switch, as the log marker sets it in a whole game.
+        SdkLog.Enabled = sdkLog;
         Root = new GameObject("Game");
-        Manager = SceneLocalization.Build(World, Root, Host, trace);
+        Manager = SceneLocalization.Build(context, Root);
         if (resources is not null) Manager.resources = resources;
         World.AddRoot(Root);
     }

@@ -18,8 +18,9 @@ sealed class UiWorld : IDisposable
     public UiWorld(string? folder = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("rollvane-ui-").FullName;
-        Storage.Preferences = Preferences = Preferences.LoadFromFolder(Folder);
+        Preferences = Preferences.LoadFromFolder(Folder);
         Host = HostServices.CreateHeadless(Folder);
+        GameContext.Bind(World, Host, Preferences);
         var settings = new GameObject("settings");
         Settings = settings.AddComponent(new Settings { host = Host, storePage = "https://store.example/details?id=" });
         World.AddRoot(settings);

@@ -97,9 +97,9 @@ public class LanguageWindowTests(ITestOutputHelper output)
     {
         var world = new World();
         var host = HostServices.CreateHeadless(folder);
-        Storage.Preferences = Preferences.LoadFromFolder(folder);
+        GameContext context = GameContext.Bind(world, host, Preferences.LoadFromFolder(folder));
         var root = new GameObject("Game");
-        LanguageMgr manager = SceneLocalization.Build(world, root, host, new GameTrace());
+        LanguageMgr manager = SceneLocalization.Build(context, root);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent(new Canvas());

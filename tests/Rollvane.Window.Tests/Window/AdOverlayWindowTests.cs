@@ -16,25 +16,18 @@ public class AdOverlayWindowTests
     [WindowFact]
     public void A_rewarded_video_covers_the_game_in_the_window_with_its_countdown()
     {
-        string data = Directory.CreateTempSubdirectory("rollvane-adwindow-").FullName;
-        var world = new World();
-        var host = HostServices.CreateHeadless(data);
-        PublisherSdkStandIn sdk = PublisherSdkStandIn.Install(world, host, AdMode.Fill, headless: false);
-        GameSceneParts game = GameScene.Build(world, host, Preferences.LoadFromFolder(data));
-        var window = new RaylibWindow(world);
-        try
+        WindowGame.Play(Path.Combine(Path.GetTempPath(), "rollvane-ad-overlay"), g =>
         {
-            window.Open();
-            for (int i = 0; i < 600 && game.Controller.state != Controller.State.MENU; i++) window.RunFrame();
-            window.RunFrame();
-            Texture menu = Capture(window);
+            g.Until(() => g.C.state == Controller.State.MENU);
+            g.Frames(1);
+            Texture menu = g.Picture();
 
             int paid = 0;
             Assert.Equal(RewardAdStatus.ShowVideoReward, AdManager.Instance!.ShowAdsReward(_ => paid++, "Revive", true));
-            for (int i = 0; i < 30; i++) window.RunFrame();
-            Texture video = Capture(window);
+            g.Hold(0.5);
+            Texture video = g.Picture();
 
-            Assert.True(sdk.VideoShown);
+            Assert.True(g.Ads.VideoShown);
             Assert.Equal(0, paid);
             // The overlay is near black over the bright menu, all but the picture and the texts on it.
             Assert.True(MeanLuma(menu) > 100, $"menu luma {MeanLuma(menu):F0}");
@@ -43,19 +36,7 @@ public class AdOverlayWindowTests
             var (_, y, count) = Pictures.Centroid(video, static (r, g, b) => b > 150 && r < 140 && g < 160);
             Assert.True(count > 20_000, $"{count} blue pixels");
             Assert.InRange(y, 250, 480);
-        }
-        finally
-        {
-            window.Close();
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    static Texture Capture(RaylibWindow window)
-    {
-        var picture = new Texture("screen", 540, 960);
-        Assert.True(window.Renderer.ReadPixels(null, 0, 0, picture));
-        return picture;
+        }, ads: "fill");
     }
 
     static double MeanLuma(Texture t)

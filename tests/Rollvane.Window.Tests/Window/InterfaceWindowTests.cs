@@ -15,6 +15,7 @@ namespace Rollvane.Window.Tests.Window;
 public class InterfaceWindowTests
 {
     const int W = 540, H = 960;
+    static readonly string Shots = Path.Combine(Path.GetTempPath(), "rollvane-interface");
     /// <summary>Window pixels per design unit at 540 × 960.</summary>
     const float S = W / 720f;
 
@@ -34,78 +35,38 @@ public class InterfaceWindowTests
     [WindowFact]
     public void The_menu_and_the_race_display_show_their_controls_where_the_layout_puts_them_and_the_settings_entry_opens()
     {
-        using var gl = new GlThread();
-        string folder = Directory.CreateTempSubdirectory("rollvane-ui-window-").FullName;
-        try
+        WindowGame.Play(Shots, g =>
         {
-            gl.Invoke(() =>
-            {
-                GameRandom.Seed(2);
-                var world = new World();
-                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
-                Controller c = parts.Controller;
-                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = W, Height = H, Resizable = false });
-                window.Open();
-                try
-                {
-                    Texture Picture()
-                    {
-                        var t = new Texture("screen", W, H);
-                        Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
-                        return t;
-                    }
-                    void Until(Func<bool> done, int frames = 600)
-                    {
-                        for (int i = 0; i < frames && !done(); i++) window.RunFrame();
-                        Assert.True(done());
-                    }
-                    void Click(float x, float y)
-                    {
-                        var p = new Vector2(x * S, y * S);
-                        world.Pointer.Press(p);
-                        world.Pointer.Release(p);
-                        window.RunFrame();
-                    }
+            Controller c = g.C;
+            g.UntilMenu();
+            Texture menu = g.Picture();
+            Assert.True(Pictures.LumaVariance(menu) > 50);
+            // Settings bottom left, skins bottom right, above the banner; the faces show round the icons.
+            const float x = MenuScreenScene.ButtonX, y = MenuScreenScene.ButtonY;
+            Assert.True(At(menu, x - 48, y, IsBlue), "settings button");
+            Assert.True(At(menu, 720 - x + 48, y, IsPink), "skins button");
+            Assert.True(At(menu, 360, 365 + 38, IsWhite), "play hint, above its words");
 
-                    Until(() => c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f);
-                    Texture menu = Picture();
-                    Assert.True(Pictures.LumaVariance(menu) > 50);
-                    // Settings bottom left, skins bottom right, above the banner; the faces show round the icons.
-                    const float x = MenuScreenScene.ButtonX, y = MenuScreenScene.ButtonY;
-                    Assert.True(At(menu, x - 48, y, IsBlue), "settings button");
-                    Assert.True(At(menu, 720 - x + 48, y, IsPink), "skins button");
-                    Assert.True(At(menu, 360, 365 + 38, IsWhite), "play hint, above its words");
+            g.Click(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
+            Assert.True(c.popups.more!.states.create);
+            Assert.Equal(Controller.State.MENU, c.state);
+            g.Frames(1);
+            Assert.True(At(g.Picture(), 360, 640, IsWhite), "the settings card in the middle");
 
-                    Click(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
-                    Assert.True(c.popups.more!.states.create);
-                    Assert.Equal(Controller.State.MENU, c.state);
-                    window.RunFrame();
-                    Assert.True(At(Picture(), 360, 640, IsWhite), "the settings card in the middle");
+            // The card's close button, at its top right corner.
+            g.Click(360 + MorePopupScene.CardWidth / 2 - 20, 640 + MorePopupScene.CardHeight / 2 - 20);
+            Assert.False(c.popups.more.states.create);
+            g.Click(360, 640);
+            Assert.Equal(Controller.State.GAME, c.state);
+            g.Until(() => c.screens.game!.componentPosition!.states.create && Node_Scale.GetScale(c.screens.game.componentPosition) == 1f);
+            g.Frames(1);
 
-                    // The card's close button, at its top right corner.
-                    Click(360 + MorePopupScene.CardWidth / 2 - 20, 640 + MorePopupScene.CardHeight / 2 - 20);
-                    Assert.False(c.popups.more.states.create);
-                    Click(360, 640);
-                    Assert.Equal(Controller.State.GAME, c.state);
-                    Until(() => c.screens.game!.componentPosition!.states.create && Node_Scale.GetScale(c.screens.game.componentPosition) == 1f);
-                    window.RunFrame();
-
-                    Texture race = Picture();
-                    Assert.True(Pictures.LumaVariance(race) > 50);
-                    Assert.True(At(race, 130, 1280 - 96 + 48, IsWhite), "place badge, top left, above its number");
-                    float marker = Node_Position.GetPositionX(c.screens.game!.progressElement!);
-                    Assert.True(At(race, 360 + marker, 150, IsOrange), "the marker on the bar near the bottom, clear of the banner");
-                    Assert.True(At(race, 360, 640, (r, g, b) => !IsWhite(r, g, b)), "the race shows through the middle");
-                }
-                finally
-                {
-                    window.Close();
-                }
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+            Texture race = g.Picture();
+            Assert.True(Pictures.LumaVariance(race) > 50);
+            Assert.True(At(race, 130, 1280 - 96 + 48, IsWhite), "place badge, top left, above its number");
+            float marker = Node_Position.GetPositionX(c.screens.game!.progressElement!);
+            Assert.True(At(race, 360 + marker, 150, IsOrange), "the marker on the bar near the bottom, clear of the banner");
+            Assert.True(At(race, 360, 640, (r, g, b) => !IsWhite(r, g, b)), "the race shows through the middle");
+        }, width: W, height: H, seed: 2, resizable: false);
     }
 }

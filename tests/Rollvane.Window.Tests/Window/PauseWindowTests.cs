@@ -46,73 +46,41 @@ public class PauseWindowTests
     [WindowFact]
     public void The_pause_overlay_dims_a_race_that_stands_still_and_shows_its_card_and_buttons_where_the_layout_puts_them()
     {
-        using var gl = new GlThread();
-        string folder = Directory.CreateTempSubdirectory("rollvane-pause-window-").FullName;
-        try
+        WindowGame.Play(Path.GetDirectoryName(ShotPath)!, g =>
         {
-            gl.Invoke(() =>
-            {
-                GameRandom.Seed(5);
-                var world = new World();
-                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), Preferences.LoadFromFolder(folder));
-                Controller c = parts.Controller;
-                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = W, Height = H, Resizable = false });
-                window.Open();
-                try
-                {
-                    Texture Picture()
-                    {
-                        var t = new Texture("screen", W, H);
-                        Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
-                        return t;
-                    }
-                    for (int i = 0; i < 600 && !(c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f); i++)
-                        window.RunFrame();
-                    var middle = new Vector2(W / 2f, H / 2f);
-                    world.Pointer.Press(middle);
-                    world.Pointer.Release(middle);
-                    // The mouse rests off the card, so no button swells under it.
-                    world.Pointer.Move(new Vector2(8, 8));
-                    for (int i = 0; i < 60; i++) window.RunFrame();
-                    Assert.Equal(Controller.State.GAME, c.state);
-                    Texture racing = Picture();
+            Controller c = g.C;
+            World world = g.World;
+            g.UntilMenu();
+            var middle = new Vector2(W / 2f, H / 2f);
+            world.Pointer.Press(middle);
+            world.Pointer.Release(middle);
+            // The mouse rests off the card, so no button swells under it.
+            world.Pointer.Move(new Vector2(8, 8));
+            g.Wait(1);
+            Assert.Equal(Controller.State.GAME, c.state);
+            Texture racing = g.Picture();
 
-                    world.Keys.Press(Key.Escape);
-                    world.Keys.Release(Key.Escape);
-                    window.RunFrame();
-                    window.RunFrame();
-                    Assert.True(c.popups.pause!.states.create);
-                    Texture paused = Picture();
-                    Assert.True(window.Renderer.SaveScreenshot(ShotPath));
-                    for (int i = 0; i < 30; i++) window.RunFrame();
-                    Texture later = Picture();
+            world.Keys.Press(Key.Escape);
+            world.Keys.Release(Key.Escape);
+            g.Frames(2);
+            Assert.True(c.popups.pause!.states.create);
+            Texture paused = g.Picture();
+            Assert.True(g.Window.Renderer.SaveScreenshot(ShotPath));
+            g.Hold(0.5);
+            Texture later = g.Picture();
 
-                    Assert.Equal(0.0, Pictures.ChangedShare(paused, later));
-                    Assert.True(CornerLuma(paused) < CornerLuma(racing) * 0.75, $"dim {CornerLuma(paused):F0} over {CornerLuma(racing):F0}");
-                    Assert.True(At(paused, 360, 640 + 260, IsWhite), "the card, above its first button");
-                    // Each button's face right of its words, below their line.
-                    Assert.True(At(paused, 360 + 150, 640 + 110 - 44, IsGreen), "resume");
-                    Assert.True(At(paused, 360 + 150, 640 - 26 - 44, IsBlue), "settings");
-                    Assert.True(At(paused, 360 + 150, 640 - 162 - 44, IsOrange), "quit to menu");
+            Assert.Equal(0.0, Pictures.ChangedShare(paused, later));
+            Assert.True(CornerLuma(paused) < CornerLuma(racing) * 0.75, $"dim {CornerLuma(paused):F0} over {CornerLuma(racing):F0}");
+            Assert.True(At(paused, 360, 640 + 260, IsWhite), "the card, above its first button");
+            // Each button's face right of its words, below their line.
+            Assert.True(At(paused, 360 + 150, 640 + 110 - 44, IsGreen), "resume");
+            Assert.True(At(paused, 360 + 150, 640 - 26 - 44, IsBlue), "settings");
+            Assert.True(At(paused, 360 + 150, 640 - 162 - 44, IsOrange), "quit to menu");
 
-                    // Clicked as a mouse would, while the race waits.
-                    var resume = new Vector2(360 * S, (640 + 110) * S);
-                    world.Pointer.Press(resume);
-                    world.Pointer.Release(resume);
-                    window.RunFrame();
-                    Assert.False(c.popups.pause.states.create);
-                    Assert.False(world.Paused);
-                }
-                finally
-                {
-                    window.Close();
-                }
-                return 0;
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+            // Clicked as a mouse would, while the race waits.
+            g.Click(c.popups.pause.buttons.resume!);
+            Assert.False(c.popups.pause.states.create);
+            Assert.False(world.Paused);
+        }, width: W, height: H, seed: 5, resizable: false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rollvane.Desktop.PublisherSdk;
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Backends.Raylib;
-using Rollvane.Engine.Host;
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
@@ -14,30 +15,38 @@ using RL = Raylib_cs.Raylib;
 namespace Rollvane.Window.Tests.Window;
 
 /// <summary>
-/// The whole game in a hidden 540 × 960 window of its own, on the window's thread, on a clock that moves
-/// only when told: frames, pictures saved for a person to look at, and clicks where the layout put a control.
+/// The whole game in a hidden window of its own, built as every run builds it (a stepped window
+/// <see cref="GameSession"/>), on the window's thread, on a wall clock that moves only when told: frames,
+/// pictures saved for a person to look at, and clicks where the layout put a control.
 /// </summary>
 sealed class WindowGame
 {
-    readonly RaylibWindow window;
     readonly string shots;
 
-    WindowGame(World world, GameSceneParts parts, RaylibWindow window, ManualWallClock clock, string shots)
+    WindowGame(GameSession session, string shots)
     {
-        World = world;
-        Parts = parts;
-        this.window = window;
-        Clock = clock;
+        Session = session;
         this.shots = shots;
     }
 
-    public World World { get; }
-    public GameSceneParts Parts { get; }
+    public GameSession Session { get; }
+    public World World => Session.World;
+    public GameSceneParts Parts => Session.Parts!;
     public Controller C => Parts.Controller;
-    public ManualWallClock Clock { get; }
+    public ManualWallClock Clock => (ManualWallClock)World.WallClock;
+    /// <summary>The ads an SDK would show over the game, closed by the test as by a player.</summary>
+    public PublisherSdkStandIn Ads => Session.Ads;
+    public RaylibWindow Window => Session.Window!;
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
 
-    /// <summary>Plays the script on a fresh game; <paramref name="prepare"/> may write the preferences it starts from.</summary>
-    public static void Play(string shots, Action<WindowGame> script, Action<Preferences>? prepare = null)
+    /// <summary>
+    /// Plays the script on a fresh game in a window of that size; <paramref name="prepare"/> may write the
+    /// preferences it starts from. The ad network has nothing to show unless <paramref name="ads"/> says
+    /// "fill". An unthrottled window draws as fast as it can (its frames are short).
+    /// </summary>
+    public static void Play(string shots, Action<WindowGame> script, Action<Preferences>? prepare = null, int width = 540,
+        int height = 960, int seed = 3, string ads = "nofill", bool resizable = true, bool unthrottled = false)
     {
         using var gl = new GlThread();
         string folder = Directory.CreateTempSubdirectory("rollvane-window-game-").FullName;
@@ -46,24 +55,15 @@ sealed class WindowGame
         {
             gl.Invoke(() =>
             {
-                GameRandom.Seed(3);
-                var clock = new ManualWallClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-                var world = new World(clock);
-                Times.World = world;
-                Preferences preferences = Preferences.LoadFromFolder(folder);
-                prepare?.Invoke(preferences);
-                GameSceneParts parts = GameScene.Build(world, HostServices.CreateHeadless(folder), preferences);
-                var window = new RaylibWindow(world, new RaylibWindowOptions { Hidden = true, Width = 540, Height = 960 });
-                window.Open();
-                try
+                if (prepare is not null)
                 {
-                    script(new WindowGame(world, parts, window, clock, shots));
+                    Preferences preferences = Preferences.LoadFromFolder(folder);
+                    prepare(preferences);
+                    Assert.True(preferences.Save());
                 }
-                finally
-                {
-                    window.Close();
-                    Times.World = null;
-                }
+                var window = new RaylibWindowOptions { Hidden = true, Width = width, Height = height, Resizable = resizable, Unthrottled = unthrottled };
+                using var session = new GameSession(SessionOptions.SteppedWindow(seed, window, folder) with { Ads = ads });
+                script(new WindowGame(session, shots));
             });
         }
         finally
@@ -72,24 +72,54 @@ sealed class WindowGame
         }
     }
 
-    public void Frames(int n)
+    public void Frames(int n) => Session.Step(n);
+
+    /// <summary>Frames until that much game time has passed.</summary>
+    public void Wait(double seconds)
     {
-        for (int i = 0; i < n; i++) window.RunFrame();
+        double end = World.Time.Time + seconds;
+        while (World.Time.Time < end) Session.Step();
     }
 
-    public void Until(Func<bool> done, int frames = 900)
+    /// <summary>Frames for that much frame time, which runs on while the game is paused.</summary>
+    public void Hold(double seconds)
     {
-        for (int i = 0; i < frames && !done(); i++) window.RunFrame();
+        double elapsed = 0;
+        while (elapsed < seconds)
+        {
+            Session.Step();
+            elapsed += World.Time.UnscaledDeltaTime;
+        }
+    }
+
+    /// <summary>Frames until the condition holds, at most <paramref name="seconds"/> of frame time (it runs on while the game is paused).</summary>
+    public void Until(Func<bool> done, double seconds = 15)
+    {
+        double elapsed = 0;
+        while (!done() && elapsed < seconds)
+        {
+            Session.Step();
+            elapsed += World.Time.UnscaledDeltaTime;
+        }
         Assert.True(done());
     }
+
+    /// <summary>What the window shows now, read back.</summary>
+    public Texture Picture()
+    {
+        var t = new Texture("screen", Width, Height);
+        Assert.True(Window.Renderer.ReadPixels(null, 0, 0, t));
+        return t;
+    }
+
+    /// <summary>The path a picture of that name is saved at.</summary>
+    public string ShotPath(string name) => Path.Combine(shots, name + ".png");
 
     /// <summary>One frame, saved as the named picture, and read back.</summary>
     public Texture Shot(string name)
     {
-        Assert.True(window.RunFrame(Path.Combine(shots, name + ".png")));
-        var t = new Texture(name, RL.GetScreenWidth(), RL.GetScreenHeight());
-        Assert.True(window.Renderer.ReadPixels(null, 0, 0, t));
-        return t;
+        Assert.True(Session.StepAndSave(ShotPath(name)));
+        return Picture();
     }
 
     /// <summary>Window pixels per design unit, and the window in design units.</summary>
@@ -103,6 +133,9 @@ sealed class WindowGame
         int i = (py * t.Width + px) * 4;
         return test(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
     }
+
+    /// <summary>Does the pixel at this window position (pixels from the bottom-left) pass the test?</summary>
+    public static bool AtPixel(Texture t, Vector2 p, Func<byte, byte, byte, bool> test) => Near(t, p, 0, test);
 
     /// <summary>Does any pixel within <paramref name="radius"/> window pixels of the point pass the test?</summary>
     public static bool Near(Texture t, Vector2 p, int radius, Func<byte, byte, byte, bool> test)
@@ -120,7 +153,7 @@ sealed class WindowGame
     /// <summary>Where the layout put the control, in window pixels from the bottom-left.</summary>
     public Vector2 Centre(Component control)
     {
-        window.RunFrame();
+        Frames(1);
         Assert.True(PilotTaps.Centre(World, control.GameObject, out Vector2 p), control.GameObject.Name + " is laid out");
         return p;
     }
@@ -128,7 +161,7 @@ sealed class WindowGame
     /// <summary>Where the layout put the object's own graphic, pointer-catching or not.</summary>
     public Vector2 Place(GameObject o)
     {
-        window.RunFrame();
+        Frames(1);
         UiLayout layout = World.Ui.Layout;
         for (int i = 0; i < layout.Count; i++)
         {
@@ -148,12 +181,16 @@ sealed class WindowGame
     {
         World.Pointer.Press(p);
         World.Pointer.Release(p);
-        window.RunFrame();
+        Frames(1);
     }
 
     public void Scroll(float notches)
     {
-        World.Pointer.Scroll(new Vector2(RL.GetScreenWidth() / 2f, RL.GetScreenHeight() / 2f), notches);
-        window.RunFrame();
+        World.Pointer.Scroll(new Vector2(Width / 2f, Height / 2f), notches);
+        Frames(1);
     }
+
+    /// <summary>The menu shown and its cover faded: the game ready to play.</summary>
+    public void UntilMenu() =>
+        Until(() => C.state == Controller.State.MENU && Node_Color.GetFade(C.screens.menu!.background!) == 0f);
 }

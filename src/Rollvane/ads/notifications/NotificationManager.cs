@@ -18,7 +18,7 @@ public sealed class NotificationManager : Component
     static readonly TimeSpan PresentTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>The first manager of the running game; a later one (a scene built again) switches itself off.</summary>
-    [ThreadStatic] public static NotificationManager? instance;
+    public static NotificationManager? instance => Torvik.GameContext.Current?.reminder;
 
     /// <summary>The device; wired in the scene.</summary>
     public HostServices host = null!;
@@ -33,7 +33,8 @@ public sealed class NotificationManager : Component
     protected override void FirstFrame()
     {
         // Also a duplicate has re-scheduled the reminder at its creation, before it goes.
-        if (instance is null || instance == this || instance.GameObject.World != GameObject.World) instance = this;
+        if (Torvik.GameContext.Current is not { } context) return;
+        if (context.reminder is not { } first || first == this || first.GameObject.World != GameObject.World) context.reminder = this;
         else GameObject.SetActive(false);
     }
 

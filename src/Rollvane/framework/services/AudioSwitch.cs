@@ -16,7 +16,7 @@ public abstract class AudioSwitch<T> where T : IAudioSwitch
 {
     public enum State { ENABLE = 0, DISABLE = 1 }
 
-    [ThreadStatic] static SwitchState saved;
+    static ref SwitchState saved => ref GameContext.Required.Switch(T.Key);
 
     public static State state => saved.IsDisabled(T.Key) ? State.DISABLE : State.ENABLE;
 

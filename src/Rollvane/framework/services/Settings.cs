@@ -24,10 +24,8 @@ public class Settings : Component
         public readonly Leaderboards leaderboards = new();
     }
 
-    /// <summary>One per world thread: tests run several games side by side.</summary>
-    [ThreadStatic] static Settings? current;
-
-    public static Settings? instance => current;
+    /// <summary>The bound game's settings (<see cref="GameContext"/>): tests run several games side by side.</summary>
+    public static Settings? instance => GameContext.Current?.settings;
 
     public Component? controller;
     public float designResolutionWidth = 720f;
@@ -57,7 +55,7 @@ public class Settings : Component
 
     protected override void Wake()
     {
-        current = this;
+        if (GameContext.Current is { } context) context.settings = this;
         World.Time.TargetFrameRate = 60;
         if (disableMultitouch) World.Pointer.MultiTouch = false;
         World.Ui.DesignWidth = designResolutionWidth;

@@ -8,7 +8,7 @@ public static class Vibration
 
     public const string Key = "states.vibration";
 
-    [ThreadStatic] static SwitchState saved;
+    static ref SwitchState saved => ref GameContext.Required.vibration;
 
     public static State state => saved.IsDisabled(Key) ? State.DISABLE : State.ENABLE;
 

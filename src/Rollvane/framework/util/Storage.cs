@@ -5,14 +5,9 @@ namespace Torvik;
 /// <summary>Integer and boolean values that survive restarts; durable after <see cref="Save"/>.</summary>
 public static class Storage
 {
-    [ThreadStatic] static Preferences? preferences;
-
-    /// <summary>The preferences file behind every call; the host sets it once at start-up.</summary>
-    public static Preferences Preferences
-    {
-        get => preferences ?? throw new InvalidOperationException("Storage has no preferences file yet.");
-        set => preferences = value;
-    }
+    /// <summary>The preferences file behind every call: the bound game's (<see cref="GameContext"/>).</summary>
+    public static Preferences Preferences =>
+        GameContext.Current?.Preferences ?? throw new InvalidOperationException("Storage has no preferences file yet.");
 
     public static int GetInt(string index) => Preferences.GetInt(index);
 

@@ -9,16 +9,10 @@ namespace Torvik;
 /// </summary>
 public static class Times
 {
-    [ThreadStatic] static World? world;
+    /// <summary>The world whose wall clock the game reads (the bound game's, <see cref="GameContext"/>). Unbound: the system's clock.</summary>
+    public static World? World => GameContext.Current?.World;
 
-    /// <summary>The world whose wall clock the game reads; the session binds it. Unbound: the system's clock.</summary>
-    public static World? World
-    {
-        get => world;
-        set => world = value;
-    }
-
-    public static IWallClock Clock => world?.WallClock ?? SystemWallClock.Instance;
+    public static IWallClock Clock => GameContext.Current?.Clock ?? SystemWallClock.Instance;
 
     public static int Now()
     {

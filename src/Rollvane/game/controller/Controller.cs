@@ -29,8 +29,8 @@ public partial class Controller : Entity
     public Environment environment = null!;
     public Character character = null!;
     public readonly Elements elements = new();
-    /// <summary>Where the interface, the ads and the progress report what they do, for --trace.</summary>
-    public readonly GameTrace trace = new();
+    /// <summary>Where the interface, the ads and the progress report what they do, for --trace: the game's (<see cref="GameContext"/>).</summary>
+    public GameTrace trace = new();
     /// <summary>The off-screen picture the cameras draw into for the end-of-race share image.</summary>
     public RenderTarget? shareRenderTexture;
 

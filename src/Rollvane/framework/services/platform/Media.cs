@@ -12,17 +12,7 @@ public static class Media
     public const string PictureFile = "share.picture.png";
 
     /// <summary>The last picture taken by this game; made at its first screenshot and reused.</summary>
-    [ThreadStatic] static Texture? buffer;
-    [ThreadStatic] static Settings? bufferOwner;
-
-    public static Texture? screenshotBuffer
-    {
-        get
-        {
-            if (!ReferenceEquals(bufferOwner, Settings.instance)) buffer = null;
-            return buffer;
-        }
-    }
+    public static Texture? screenshotBuffer => GameContext.Current?.screenshot;
 
     public static void OpenStore() => OpenPage();
     public static void OpenStore(string id, string bundle) => OpenPage();
@@ -65,8 +55,7 @@ public static class Media
         onFinish();
         if (texture is null || Settings.instance?.World.Rendering.Backend is not { } backend) return;
         Texture picture = screenshotBuffer ?? new Texture("share.picture", texture.Width, texture.Height);
-        buffer = picture;
-        bufferOwner = Settings.instance;
+        GameContext.Required.screenshot = picture;
         if (!backend.ReadPixels(texture, (int)x, (int)y, picture)) Log.Write("Media: the share picture could not be read back.");
     }
 

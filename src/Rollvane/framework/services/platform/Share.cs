@@ -17,9 +17,7 @@ public static class Share
         public Action<State, Service>? animation;
     }
 
-    [ThreadStatic] static Actions? pending;
-
-    public static Actions actions => pending ??= new Actions();
+    public static Actions actions => GameContext.Required.shareActions;
 
     public static void Picture(string text, Action<State, Service>? action)
     {
@@ -40,7 +38,7 @@ public static class Share
 
     /// <summary>The toast in the player's language; the English words where the game has no text table.</summary>
     static string Words(string key, string english) =>
-        Settings.instance?.GameObject.World is { } world && LoadedScene.World == world ? LanguageMgr.Instance.GetLanguage(key) : english;
+        LanguageMgr.Existing is { } texts ? texts.GetLanguage(key) : english;
 
     /// <summary>The stored picture action hears success (whatever state was passed) and is cleared.</summary>
     public static void OnSuccess(State state, Service service)
