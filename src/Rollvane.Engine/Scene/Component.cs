@@ -19,6 +19,14 @@ public abstract class Component
     internal bool firstFrameDone;
     internal bool firstFramePending;
     internal int updateSlot = -1;
+    internal bool queuedForUpdate;
+    internal bool inQueue;
+
+    /// <summary>
+    /// Where the component's FrameUpdate and PhysicsStep run in a frame: lower first; components of one
+    /// order run in the order they were activated (see <see cref="World.RunFrame"/>). Read when it activates.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
     public Transform Transform => GameObject.Transform;

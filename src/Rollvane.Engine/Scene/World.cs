@@ -8,10 +8,8 @@ using Rollvane.Engine.Ui;
 namespace Rollvane.Engine.Scene;
 
 /// <summary>
-/// The scene: its root objects, the active components, and the main loop that drives them.
-/// One frame runs, in this order: input events, physics steps (each: PhysicsStep hooks, the world step,
-/// contact and trigger hooks), FirstFrame hooks, FrameUpdate hooks, delayed calls, tweens, host messages.
-/// Drawing comes after, from the backend.
+/// The scene: its root objects, the active components, and the main loop that drives them (the order of
+/// one frame is written at <see cref="RunFrame"/>).
 /// While <see cref="Paused"/>, game time stands still: no physics steps, no delayed calls, the frame's
 /// game delta is 0 and only objects that update while paused (see <see cref="GameObject.UpdatesWhilePaused"/>)
 /// get their FrameUpdate hooks and tweens, on the real frame time. Input, the interface's pointer
@@ -54,7 +52,7 @@ public sealed class World
 
     public int RootCount => roots.Count;
     public GameObject GetRoot(int index) => roots[index];
-    public int ActiveComponentCount => active.Count;
+    public int ActiveComponentCount => active.ActiveCount;
 
     /// <summary>Brings an object tree into the scene at its top level; its active components wake now.</summary>
     public GameObject AddRoot(GameObject root)
@@ -118,7 +116,27 @@ public sealed class World
 
     internal void Unregister(Component c) => active.Remove(c);
 
-    /// <summary>Runs one frame of the given length in seconds.</summary>
+    /// <summary>
+    /// Runs one frame of the given length in seconds, always in this order:
+    /// <list type="number">
+    /// <item>the frame's clock, frozen for the whole frame;</item>
+    /// <item>input: the pointer's, keys' and pad's latched events, then the interface's pointer routing
+    /// (<see cref="InputPhase"/>) against the layout the last frame drew;</item>
+    /// <item>FirstFrame hooks of what became active;</item>
+    /// <item>physics steps of the fixed length the frame's time allows, each: PhysicsStep hooks, the world
+    /// step, contact and trigger hooks; then FirstFrame hooks again;</item>
+    /// <item>FrameUpdate hooks;</item>
+    /// <item>delayed calls, then tweens;</item>
+    /// <item>messages from the host;</item>
+    /// <item>the interface laid out once (<see cref="UiSystem.Layout"/>) for the window's size: what is
+    /// drawn next, and what the next frame's pointer hits. Drawing comes after, from the backend, which
+    /// reads that layout and writes nothing the game reads.</item>
+    /// </list>
+    /// PhysicsStep and FrameUpdate hooks run by <see cref="Component.UpdateOrder"/>, lowest first, and within
+    /// one order by activation; a game gives what must run before or after the rest a slot of its own (the
+    /// two components that move the camera, for one, so which of them writes last is decided here, not by
+    /// the order the scene happened to be built in).
+    /// </summary>
     public void RunFrame(float deltaTime)
     {
         // One decision for the whole frame, whatever a hook sets meanwhile.
@@ -138,6 +156,7 @@ public sealed class World
         if (!paused) RunPhysicsSteps(deltaTime);
         RunFirstFrames();
 
+        active.Settle();
         int n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -145,7 +164,6 @@ public sealed class World
             if (c is null || (paused && !c.GameObject.RunsWhilePaused)) continue;
             c.FrameUpdate();
         }
-        active.Compact();
 
         if (paused) Tweens.UpdatePaused(deltaTime);
         else
@@ -154,6 +172,7 @@ public sealed class World
             Tweens.Update(deltaTime);
         }
         HostMessages.Deliver();
+        Ui.UpdateLayout();
     }
 
     void RunPhysicsSteps(float deltaTime)
@@ -172,9 +191,9 @@ public sealed class World
             steps++;
             Time.StepCount++;
             Time.InPhysicsStep = true;
+            active.Settle();
             int n = active.Count;
             for (int i = 0; i < n; i++) active[i]?.PhysicsStep();
-            active.Compact();
             Physics.Step(step);
             Time.InPhysicsStep = false;
         }

@@ -39,9 +39,8 @@ internal sealed class PointerRouter
     {
         Pointer pointer = ui.Pointer;
         IReadOnlyList<PointerEvent> events = pointer.Events;
-        // A press lands on what the last frame showed; without a drawing side that is laid out now.
-        if (!ui.LayoutDrawn) ui.UpdateLayout();
-        ui.LayoutDrawn = false;
+        // A press lands on what the last frame showed, as the world laid it out at its end; before a first frame, on what there is now.
+        if (!ui.Layout.Built) ui.UpdateLayout();
         for (int i = 0; i < events.Count; i++)
         {
             pointerSeen = true;

@@ -5,7 +5,8 @@ namespace Rollvane.Engine.Ui;
 
 /// <summary>
 /// Flattens the active canvases into their graphics in drawing order (canvases by sort order, then the
-/// hierarchy depth-first), with each element's matrix to canvas units. Reused every frame without allocating.
+/// hierarchy depth-first), with each element's matrix to canvas units, for a destination of one size in
+/// pixels. Reused every frame without allocating.
 /// </summary>
 public sealed class UiLayout
 {
@@ -15,10 +16,21 @@ public sealed class UiLayout
     public int Count => count;
     public ref readonly UiElement this[int index] => ref elements[index];
 
-    internal void Build(UiSystem ui)
+    /// <summary>Whether it was ever laid out, and for what size in pixels at what scale.</summary>
+    public bool Built { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float Scale { get; private set; }
+
+    /// <summary>Lays the interface out for a destination of that size (the window, or a picture drawn off-screen).</summary>
+    public void Build(UiSystem ui, int width, int height)
     {
         count = 0;
-        UiRect canvasRect = ui.CanvasRect;
+        Built = true;
+        Width = width;
+        Height = height;
+        Scale = ui.ScaleFor(width, height);
+        UiRect canvasRect = ui.CanvasRectFor(width, height);
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             Canvas canvas = ui.GetCanvas(i);

@@ -45,16 +45,19 @@ public sealed class UiSystem
     }
 
     /// <summary>Window pixels per design unit: the design rectangle scaled to fit inside the window.</summary>
-    public float Scale => MathF.Min(ScreenWidth / designWidth, ScreenHeight / designHeight);
+    public float Scale => ScaleFor(ScreenWidth, ScreenHeight);
+
+    /// <summary>Pixels per design unit on a destination of that size.</summary>
+    public float ScaleFor(int width, int height) => MathF.Min(width / designWidth, height / designHeight);
 
     /// <summary>The whole window in design units; wider or taller than the design where the aspect differs.</summary>
-    public UiRect CanvasRect
+    public UiRect CanvasRect => CanvasRectFor(ScreenWidth, ScreenHeight);
+
+    /// <summary>A destination of that size in design units.</summary>
+    public UiRect CanvasRectFor(int width, int height)
     {
-        get
-        {
-            float s = Scale;
-            return new UiRect(0, 0, ScreenWidth / s, ScreenHeight / s);
-        }
+        float s = ScaleFor(width, height);
+        return new UiRect(0, 0, width / s, height / s);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
@@ -62,20 +65,14 @@ public sealed class UiSystem
     /// <summary>Design units a press inside a scrolling element moves before the element takes it over as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
 
-    /// <summary>This frame's graphics in drawing order, as the last <see cref="UpdateLayout"/> left them.</summary>
+    /// <summary>
+    /// The graphics in drawing order, laid out once per frame by the world at the end of its frame
+    /// (<see cref="World.RunFrame"/>): what is drawn, and what the next frame's pointer hits.
+    /// </summary>
     public UiLayout Layout { get; } = new();
 
-    public void UpdateLayout()
-    {
-        Layout.Build(this);
-        LayoutDrawn = true;
-    }
-
-    /// <summary>
-    /// The layout was built since the pointer was last routed (by the drawing of the last frame): what the
-    /// player saw, which the router hit-tests as it is instead of building it again.
-    /// </summary>
-    internal bool LayoutDrawn { get; set; }
+    /// <summary>Lays <see cref="Layout"/> out for the window's size now.</summary>
+    public void UpdateLayout() => Layout.Build(this, ScreenWidth, ScreenHeight);
 
     public int CanvasCount => canvases.Count;
     public Canvas GetCanvas(int index) => canvases[index];

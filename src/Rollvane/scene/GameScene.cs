@@ -98,6 +98,8 @@ public static class GameScene
         // The pools first: the scenarios hold lists of them.
         ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);
         controller.generator = SceneGenerators.Build(root, controller, Horizon);
+        // Who follows the states, in the order they hear each change and each frame.
+        controller.environment.followers.AddRange([controller.generator, controller.counter, controller.curvature, controller.race]);
 
         SceneAds.Build(context, root);
         world.AddRoot(root);

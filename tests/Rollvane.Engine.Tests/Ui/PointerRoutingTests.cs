@@ -102,8 +102,9 @@ public class PointerRoutingTests
         scene.Frame();
         scene.World.Pointer.Move(new Vector2(650, 650));
         scene.Frame();
-        // An element appearing under a resting pointer is entered without any move.
+        // An element appearing under a resting pointer is entered without any move, once a frame has shown it.
         scene.Button(scene.Canvas, "late", journal, new Vector2(600, 600), new Vector2(100, 100));
+        scene.Frame();
         scene.Frame();
         Assert.Equal(["back.Enter", "back.Exit", "front.Enter", "front.Exit", "late.Enter"], journal);
     }

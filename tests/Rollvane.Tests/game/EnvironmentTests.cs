@@ -154,6 +154,8 @@ public class EnvironmentTests
         c.counter = scene.Add(new LoggedCounter(log), "logged.counter", autocreate: true);
         c.curvature = scene.Add(new LoggedCurvature(log), "logged.curvature", autocreate: true);
         c.race = scene.Add(new LoggedRace(log), "logged.race", autocreate: true);
+        scene.environment.followers.Clear();
+        scene.environment.followers.AddRange([c.generator, c.counter, c.curvature, c.race]);
         scene.Frame();
         string[] order = ["generator", "counter", "curvature", "race"];
 

@@ -64,6 +64,7 @@ sealed class RaceScene : IDisposable
         controller.race = race;
         controller.counter = counter;
         controller.curvature = curvature;
+        environment.followers.AddRange([generator, counter, curvature, race]);
         controller.control = control;
         controller.character = character;
 

@@ -79,6 +79,7 @@ public class SettingsPopupTests : IDisposable
         AudioSource music = C.environment.audio.music!;
         Assert.True(music.IsPlaying);
         Popup.Show(null);
+        game.Step();
         game.Tap(MusicX, SwitchY);
         Assert.False(music.IsPlaying);
         Assert.Same(game.Parts.Interface.Kit.Art.MusicOff, Icon(Popup.buttons.music));
@@ -125,6 +126,7 @@ public class SettingsPopupTests : IDisposable
             (Shown(finish.texts.track!), Shown(finish.texts.currentTrackPlayers!), Shown(finish.texts.nextTrackPlayers!)));
         Assert.Equal("重新开始", Label(finish.buttons.restart!.GameObject, "Label"));
         finish.OnMore();
+        game.Step();
         game.Tap(EnglishX, LanguageY);
         Assert.Equal("language en", lines[^1]);
         Assert.Equal(("TRACK 1", "20 PLAYERS", "NEXT TRACK: 40 PLAYERS"),

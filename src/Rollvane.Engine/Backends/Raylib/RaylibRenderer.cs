@@ -123,8 +123,6 @@ public sealed class RaylibRenderer : IRenderBackend
     void RenderCameras(DrawTarget screen, bool capturing)
     {
         RenderSettings settings = world.Rendering;
-        settings.ScreenWidth = RL.GetRenderWidth();
-        settings.ScreenHeight = RL.GetRenderHeight();
         targets.Sweep();
         // A capture in the middle of a frame shows the frame; it is not one more recorded frame.
         if (!capturing) RecordFrames(settings);
@@ -175,12 +173,8 @@ public sealed class RaylibRenderer : IRenderBackend
     void DrawCameraWithInterface(RenderSettings settings, Camera camera, DrawTarget destination)
     {
         DrawCamera(settings, camera, destination, camera.FieldOfView);
-        if (!camera.DrawsInterface) return;
-        // Laid out for the target's size, then back to the window's, which input and the next frame use.
-        int width = world.Ui.ScreenWidth, height = world.Ui.ScreenHeight;
-        DrawInterface(destination);
-        world.Ui.SetScreenSize(width, height);
-        world.Ui.UpdateLayout();
+        // Laid out for the target's size by the interface renderer; the world's layout stays the window's.
+        if (camera.DrawsInterface) DrawInterface(destination);
     }
 
     /// <summary>Draws a camera an interface image shows into its target, which must have been sized for it.</summary>

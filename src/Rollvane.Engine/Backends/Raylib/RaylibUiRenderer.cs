@@ -10,6 +10,8 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// <summary>
 /// Draws the interface over the 3D view: every graphic of the world's canvases in order, as textured
 /// quads through rlgl, so rotation, scale, nine-slicing, fills and glyphs all take the same path.
+/// It draws the layout the world made at the end of its frame; a destination of another size (a picture
+/// drawn off-screen) gets a layout of its own here, and the world's is left as it is.
 /// <see cref="Prepare"/> first (it draws the cameras the images show, so it must run outside any target),
 /// then <see cref="Draw"/> inside the destination, after the 3D pass.
 /// </summary>
@@ -23,6 +25,7 @@ internal sealed unsafe class RaylibUiRenderer
     readonly RaylibUiTextures textures = new();
     readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
     readonly List<Camera> previewsDrawn = new(8);
+    readonly UiLayout own = new();
     RaylibFont? sans;
     RaylibFont? cjk;
     bool cjkTried;
@@ -44,19 +47,21 @@ internal sealed unsafe class RaylibUiRenderer
     }
 
     /// <summary>
-    /// Lays the interface out for a destination of that size, completes the font atlases and draws the
+    /// Takes the interface's layout for a destination of that size, completes the font atlases and draws the
     /// cameras that images show into their targets; false when there is nothing to draw.
     /// </summary>
     public bool Prepare(World world, int width, int height)
     {
         if (sans is null) Load();
-        UiSystem ui = world.Ui;
-        ui.SetScreenSize(width, height);
-        ui.UpdateLayout();
-        UiLayout current = ui.Layout;
+        UiLayout current = world.Ui.Layout;
+        if (!current.Built || current.Width != width || current.Height != height)
+        {
+            own.Build(world.Ui, width, height);
+            current = own;
+        }
         layout = current;
-        scale = ui.Scale;
-        screenHeight = ui.ScreenHeight;
+        scale = current.Scale;
+        screenHeight = height;
         if (current.Count == 0) return false;
 
         // New characters first, so the atlases are complete before anything is drawn this frame.

@@ -6,7 +6,8 @@ namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
 /// The window backend: opens a raylib window and runs the world's frames in it with real frame time.
-/// One frame: input → the world's frame → audio → the cameras (3D, then post effects) → the interface.
+/// One frame: the window's size and input → the world's frame (which lays the interface out at its end)
+/// → audio → the cameras (3D, then post effects) → the interface as laid out.
 /// It draws at the framebuffer's full resolution on HiDPI screens, tells the world whether it has the
 /// focus, switches fullscreen on F11 and Alt+Enter, and knows its <see cref="Placement"/> for next time.
 /// <see cref="Open"/> refuses with a <see cref="WindowUnavailableException"/> where no window can open:
@@ -206,6 +207,10 @@ public sealed class RaylibWindow
         // window's position is a round trip to the display server, too dear for every frame.
         if (FullscreenAsked()) ToggleFullscreen();
         world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        // The size the frame lays its interface out for, in the framebuffer's pixels.
+        world.Ui.SetScreenSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+        world.Rendering.ScreenWidth = RL.GetRenderWidth();
+        world.Rendering.ScreenHeight = RL.GetRenderHeight();
         input.Poll(world);
         world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
         audio.Update(world);

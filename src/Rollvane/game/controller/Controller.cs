@@ -65,6 +65,8 @@ public partial class Controller : Entity
 
     void EnterMenu() => ChangeState(State.MENU, 0);
 
+    public override int UpdateOrder => UpdateSlots.Controller;
+
     protected override void FrameUpdate()
     {
         base.FrameUpdate();

@@ -7,7 +7,7 @@ namespace Torvik.Application;
 /// Lays the track down ahead of the camera: each direct child carries one generator component, and
 /// every frame they run in scene order until none has anything left to place.
 /// </summary>
-public class Generator : Entity
+public class Generator : Entity, IStateFollower
 {
     /// <summary>Passes in one frame after which a component that never finishes is given up on.</summary>
     const int MaxPasses = 100_000;

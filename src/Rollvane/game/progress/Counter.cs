@@ -9,7 +9,7 @@ namespace Torvik.Application;
 /// The player's lasting progress: coins, tracks cleared and the best of those, kept in the store and
 /// written at the race boundaries. Also carries the flag that decides revive versus finish.
 /// </summary>
-public class Counter : Entity
+public class Counter : Entity, IStateFollower
 {
     public const string CurrencyKey = "counter.values.currency";
     public const string GamesKey = "counter.values.games";

@@ -147,6 +147,8 @@ public class Control : Entity, IPointerHandler
         eventPosition = null;
     }
 
+    public override int UpdateOrder => UpdateSlots.Control;
+
     protected override void FrameUpdate()
     {
         base.FrameUpdate();

@@ -8,7 +8,7 @@ namespace Torvik.Application;
 /// Bends the world: two numbers, the x and y of this node's position, that every material's shader
 /// reads. Flat in the menu, wandering between random targets during the race, frozen at its end.
 /// </summary>
-public class Curvature : Entity
+public class Curvature : Entity, IStateFollower
 {
     public bool active = true;
     /// <summary>Seconds between targets, and the length of each glide.</summary>

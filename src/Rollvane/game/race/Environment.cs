@@ -6,12 +6,15 @@ namespace Torvik.Application;
 
 /// <summary>
 /// Conducts the state machine: the controller calls only this, and it passes each state change and
-/// each frame on to the generator, the counters, the curvature and the race, in that order. It also
-/// owns the world colour (one hue, drifting during the race), keeps the camera behind the player's
-/// ball and starts the race music. The fan-out skips a component the scene leaves unwired.
+/// each frame on to its followers in the order of their list (the scene lists the generator, the
+/// counters, the curvature and the race). It also owns the world colour (one hue, drifting during the
+/// race), keeps the camera behind the player's ball and starts the race music.
 /// </summary>
 public class Environment : Entity
 {
+    /// <summary>What the fan-out calls, one operation of the followers each.</summary>
+    enum Call { OnMenu, OnGame, OnFinish, OnRevive, UpdateMenu, UpdateGame, UpdateFinish, UpdateRevive }
+
     public sealed class Audio
     {
         public AudioSource? music;
@@ -22,6 +25,8 @@ public class Environment : Entity
     public Node? parent;
     public float saturation;
     public float value;
+    /// <summary>Who hears each state change and each frame, in this order; built in the scene.</summary>
+    public readonly List<IStateFollower> followers = new();
 
     Action? colorAnimationFinish;
     Action? startRace;
@@ -50,10 +55,7 @@ public class Environment : Entity
         screens.menu?.Show(null);
         screens.game?.Show(null);
         screens.game?.OnMenu();
-        controller.generator?.OnMenu();
-        controller.counter?.OnMenu();
-        controller.curvature?.OnMenu();
-        controller.race?.OnMenu();
+        FanOut(Call.OnMenu);
         Torvik.Post.Grayscale.Of(controller.cameras.main)?.Animate(0, 0);
         StopTweens();
         Node_Position.SetPosition(this, 0, 0, Math.Random(0.1, 0.9));
@@ -75,29 +77,20 @@ public class Environment : Entity
             game.Show(null);
             game.OnGame();
         }
-        controller.generator?.OnGame();
-        controller.counter?.OnGame();
-        controller.curvature?.OnGame();
-        controller.race?.OnGame();
+        FanOut(Call.OnGame);
     }
 
     public virtual void OnFinish()
     {
         HideGame(showFinish ??= ShowFinish);
-        controller.generator?.OnFinish();
-        controller.counter?.OnFinish();
-        controller.curvature?.OnFinish();
-        controller.race?.OnFinish();
+        FanOut(Call.OnFinish);
         StopTweens();
     }
 
     public virtual void OnRevive()
     {
         HideGame(showRevive ??= ShowRevive);
-        controller.generator?.OnRevive();
-        controller.counter?.OnRevive();
-        controller.curvature?.OnRevive();
-        controller.race?.OnRevive();
+        FanOut(Call.OnRevive);
     }
 
     void HideGame(Action then)
@@ -126,36 +119,32 @@ public class Environment : Entity
     /// <summary>Clears every pool; nothing in the game calls it.</summary>
     public virtual void Reset() => controller.Reset();
 
-    public virtual void UpdateMenu()
-    {
-        controller.generator?.UpdateMenu();
-        controller.counter?.UpdateMenu();
-        controller.curvature?.UpdateMenu();
-        controller.race?.UpdateMenu();
-    }
+    public virtual void UpdateMenu() => FanOut(Call.UpdateMenu);
 
-    public virtual void UpdateFinish()
-    {
-        controller.generator?.UpdateFinish();
-        controller.counter?.UpdateFinish();
-        controller.curvature?.UpdateFinish();
-        controller.race?.UpdateFinish();
-    }
+    public virtual void UpdateFinish() => FanOut(Call.UpdateFinish);
 
-    public virtual void UpdateGame()
-    {
-        controller.generator?.UpdateGame();
-        controller.counter?.UpdateGame();
-        controller.curvature?.UpdateGame();
-        controller.race?.UpdateGame();
-    }
+    public virtual void UpdateGame() => FanOut(Call.UpdateGame);
 
-    public virtual void UpdateRevive()
+    public virtual void UpdateRevive() => FanOut(Call.UpdateRevive);
+
+    /// <summary>The one place the followers are called, in the order of their list.</summary>
+    void FanOut(Call call)
     {
-        controller.generator?.UpdateRevive();
-        controller.counter?.UpdateRevive();
-        controller.curvature?.UpdateRevive();
-        controller.race?.UpdateRevive();
+        for (int i = 0; i < followers.Count; i++)
+        {
+            IStateFollower f = followers[i];
+            switch (call)
+            {
+                case Call.OnMenu: f.OnMenu(); break;
+                case Call.OnGame: f.OnGame(); break;
+                case Call.OnFinish: f.OnFinish(); break;
+                case Call.OnRevive: f.OnRevive(); break;
+                case Call.UpdateMenu: f.UpdateMenu(); break;
+                case Call.UpdateGame: f.UpdateGame(); break;
+                case Call.UpdateFinish: f.UpdateFinish(); break;
+                case Call.UpdateRevive: f.UpdateRevive(); break;
+            }
+        }
     }
 
     public virtual Color GetColor() => Hsv.ToRgb(GetColorH(), GetColorS(), GetColorV());
@@ -179,6 +168,8 @@ public class Environment : Entity
             _ => "th",
         };
     }
+
+    public override int UpdateOrder => UpdateSlots.Environment;
 
     /// <summary>Keeps the camera 10 behind the player's ball, never moving it back, and the backdrop with it.</summary>
     protected override void FrameUpdate()

@@ -6,7 +6,7 @@ namespace Torvik.Application;
 /// Sizes each race from the track counter, counts the opponents brought into play and eliminated,
 /// and ranks every existing ball by distance each frame, counting those still to come as ahead.
 /// </summary>
-public class Race : Entity
+public class Race : Entity, IStateFollower
 {
     public int track;
     public int count;
