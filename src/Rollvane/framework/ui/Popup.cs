@@ -1,60 +1,14 @@
 namespace Torvik.Popups;
 
 /// <summary>
-/// A dialog over the screens, shown while its node is created. The protocol is the screen's, except
-/// that a request finding the popup already in that state is ignored and its action never runs.
+/// A dialog over the screens, shown while its node is created, with the protocol of <see cref="Showable"/>:
+/// a request that finds the popup already in the asked state is ignored and its action never runs.
 /// </summary>
-public class Popup : Node
+public class Popup : Showable
 {
-    public const string ShowTween = "tween.show";
-    public const string HideTween = "tween.hide";
+    protected override bool RunsActionInPlace => false;
 
-    public Action? showAction;
-    public Action? hideAction;
-
-    public void Show(Action? action)
-    {
-        if (states.create) return;
-        if (GetTween(ShowTween).IsPlaying) return;
-        showAction = action;
-        if (CustomShow()) return;
-        Create(true);
-        OnShow();
-    }
-
-    public void Hide(Action? action)
-    {
-        if (!states.create) return;
-        if (GetTween(HideTween).IsPlaying) return;
-        hideAction = action;
-        if (CustomHide()) return;
-        Destroy(true);
-        OnHide();
-    }
-
-    public void Toogle(Action? action)
-    {
-        if (states.create) Hide(action);
-        else Show(action);
-    }
-
-    public virtual bool CustomShow() => false;
-
-    public virtual bool CustomHide() => false;
-
-    public virtual void OnShow()
-    {
-        if (showAction is not { } action) return;
-        action();
-        showAction = null;
-    }
-
-    public virtual void OnHide()
-    {
-        if (hideAction is not { } action) return;
-        action();
-        hideAction = null;
-    }
+    protected override string TraceKind => "popup";
 
     /// <summary>
     /// The back key (Esc, a pad's back) on this popup while it is the topmost one: it closes. A popup

@@ -1,71 +1,14 @@
 namespace Torvik.Screens;
 
 /// <summary>
-/// A full-screen layer: shown while its node is created. <see cref="Show"/> and <see cref="Hide"/> take
-/// an action that runs once the change is complete; a screen already in the asked state runs it at
-/// once. A subclass may take a change over by returning true from its hook, and then completes it
-/// itself through <see cref="OnShow"/> or <see cref="OnHide"/>. A playing "tween.show" or "tween.hide"
-/// on the node drops a repeated request, action and all.
+/// A full-screen layer, shown while its node is created, with the protocol of <see cref="Showable"/>: a
+/// request that finds the screen already in the asked state runs its action at once.
 /// </summary>
-public class Screen : Node
+public class Screen : Showable
 {
-    public const string ShowTween = "tween.show";
-    public const string HideTween = "tween.hide";
+    protected override bool RunsActionInPlace => true;
 
-    public Action? showAction;
-    public Action? hideAction;
-
-    public void Show(Action? action)
-    {
-        if (states.create)
-        {
-            action?.Invoke();
-            return;
-        }
-        if (GetTween(ShowTween).IsPlaying) return;
-        showAction = action;
-        if (CustomShow()) return;
-        Create(true);
-        OnShow();
-    }
-
-    public void Hide(Action? action)
-    {
-        if (!states.create)
-        {
-            action?.Invoke();
-            return;
-        }
-        if (GetTween(HideTween).IsPlaying) return;
-        hideAction = action;
-        if (CustomHide()) return;
-        Destroy(true);
-        OnHide();
-    }
-
-    public void Toogle(Action? action)
-    {
-        if (states.create) Hide(action);
-        else Show(action);
-    }
-
-    public virtual bool CustomShow() => false;
-
-    public virtual bool CustomHide() => false;
-
-    public virtual void OnShow()
-    {
-        if (showAction is not { } action) return;
-        action();
-        showAction = null;
-    }
-
-    public virtual void OnHide()
-    {
-        if (hideAction is not { } action) return;
-        action();
-        hideAction = null;
-    }
+    protected override string TraceKind => "screen";
 
     /// <summary>
     /// The back key (Esc, a pad's back) with no popup open: a screen with a back or close button does
