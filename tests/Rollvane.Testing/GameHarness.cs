@@ -100,6 +100,32 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>Where the interface laid the control out, in pixels from the bottom-left, as the last frame drew it.</summary>
+    public Vector2 Centre(Rollvane.Engine.Scene.Component control) =>
+        Torvik.Application.Pilot.PilotTaps.Centre(World, control.GameObject, out Vector2 p)
+            ? p
+            : throw new InvalidOperationException(control.GameObject.Name + " is not laid out: is it shown, and has a frame drawn it?");
+
+    /// <summary>The button of that name anywhere under the screen or popup (for controls no field holds).</summary>
+    public static Torvik.Entities.Button Button(Rollvane.Engine.Scene.Component under, string name) =>
+        Find(under.GameObject, name)?.GetComponent<Torvik.Entities.Button>()
+        ?? throw new InvalidOperationException("No button " + name + " under " + under.GameObject.Name);
+
+    static Rollvane.Engine.Scene.GameObject? Find(Rollvane.Engine.Scene.GameObject o, string name)
+    {
+        if (o.Name == name) return o;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            if (Find(o.Transform.GetChild(i).GameObject, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>A tap on the middle of the control, where the interface laid it out, then a frame.</summary>
+    public void Tap(Rollvane.Engine.Scene.Component control)
+    {
+        Vector2 p = Centre(control);
+        Tap(p.X, p.Y);
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves in equal steps to <paramref name="to"/>, one frame each, and releases if asked.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames, bool release = true)
     {

@@ -160,7 +160,16 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
         Post(StandInReplies.Available(Video, Fills));
     }
 
+    /// <summary>Tells the game's interface what the banner and the in-screen ad cover, whenever either comes or goes.</summary>
+    void Report() => World.Ui.Covered = views.Covered;
+
     void Show(int adType, string place)
+    {
+        ShowAd(adType, place);
+        Report();
+    }
+
+    void ShowAd(int adType, string place)
     {
         switch (adType)
         {
@@ -206,6 +215,7 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
     {
         if (adType == Banner) views.ShowBanner(false);
         else if (adType == InScreen) views.ShowInScreen(false, "");
+        Report();
     }
 
     void Post(string json) => World.HostMessages.Post(SceneAds.ReceiverName, AndroidSDKMsgHandler.ReceiveMethod, json);

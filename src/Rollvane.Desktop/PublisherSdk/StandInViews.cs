@@ -19,6 +19,9 @@ internal sealed class StandInViews
 
     public const float BannerHeight = 110f;
 
+    /// <summary>The in-screen ad's card: its middle above the bottom edge, its size.</summary>
+    const float InScreenY = BannerHeight + 130f, InScreenWidth = 640f, InScreenHeight = 200f;
+
     static readonly Color Ink = new(0.13f, 0.14f, 0.2f);
     static readonly Color Muted = new(0.62f, 0.65f, 0.74f);
     static readonly Color Badge = new(1f, 0.78f, 0.2f);
@@ -59,7 +62,7 @@ internal sealed class StandInViews
         ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f);
 
         // In-screen ad: a card above the banner, while the finish or revive screen asks for it.
-        inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, BannerHeight + 130f), new Vector2(640f, 200f)));
+        inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, InScreenY), new Vector2(InScreenWidth, InScreenHeight)));
         Picture(inScreen, panel, Paper, raycast: true);
         Picture(Element("Art", inScreen, Left(new Vector2(20f, 0f), new Vector2(160f, 160f))), panel, new Color(0.96f, 0.56f, 0.3f));
         Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), IconSprites.Star(), Color.White);
@@ -117,6 +120,13 @@ internal sealed class StandInViews
         video.SetActive(false);
         interstitial.SetActive(false);
     }
+
+    /// <summary>
+    /// How far up from the bottom edge the banner and the in-screen ad reach, in design units, as the game's
+    /// interface must keep clear of them (the full-screen ads cover everything while they last, and are not counted).
+    /// </summary>
+    public UiInsets Covered =>
+        new(0f, InScreenShown ? InScreenY + InScreenHeight / 2 : BannerShown ? BannerHeight : 0f, 0f, 0f);
 
     public bool BannerShown => banner.ActiveSelf;
     public bool InScreenShown => inScreen.ActiveSelf;

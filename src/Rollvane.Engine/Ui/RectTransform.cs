@@ -17,6 +17,12 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Laid out in the part of the parent's rectangle that nothing covers (<see cref="UiSystem.Covered"/>:
+    /// a banner, an ad): for an element directly on a canvas, the window's safe area.
+    /// </summary>
+    public bool InSafeArea { get; set; }
+
     /// <summary>Anchors both corners to one point of the parent with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -72,10 +78,22 @@ public sealed class RectTransform : Component
 
     UiRect ParentRect()
     {
+        UiRect parent = OuterRect();
+        if (InSafeArea && GameObject.World?.Ui is { } ui) parent = ui.Covered.Apply(parent);
+        return parent;
+    }
+
+    UiRect OuterRect()
+    {
         for (GameObject? o = GameObject.Parent; o is not null; o = o.Parent)
         {
             RectTransform? rt = o.GetComponent<RectTransform>();
-            if (rt is not null) return rt.Rect;
+            if (rt is not null)
+            {
+                UiRect rect = rt.Rect;
+                // In a stack, the cell the stack gives it; else the parent's whole rectangle.
+                return o == GameObject.Parent && o.GetComponent<Stack>() is { } stack ? stack.CellOf(this, rect) : rect;
+            }
             if (o.GetComponent<Canvas>() is not null) return CanvasRect(o);
         }
         return CanvasRect(GameObject);

@@ -13,7 +13,7 @@ public sealed class TextLayout
     int builtVersion = -1;
     int builtGeneration = -1;
     IGlyphMetrics? builtMetrics;
-    float builtSize, builtRequested, builtSpacing;
+    float builtSize, builtRequested, builtSpacing, builtMin;
     UiRect builtRect;
     TextAlignment builtAlignment;
     bool builtWrap;
@@ -29,11 +29,14 @@ public sealed class TextLayout
     public float Height { get; private set; }
     public TextGlyph this[int index] => glyphs[index];
 
-    internal void Update(UiText text, IGlyphMetrics metrics, in UiRect rect)
+    /// <summary>Whether the last layout holds every glyph inside its rectangle.</summary>
+    public bool Fits { get; private set; }
+
+    internal void Update(UiText text, IGlyphMetrics metrics, in UiRect rect, float minSize)
     {
         if (builtVersion == text.Version && builtMetrics == metrics && builtGeneration == metrics.Generation
             && builtRequested == text.FontSize && builtSpacing == text.LineSpacing && builtRect == rect
-            && builtAlignment == text.Alignment && builtWrap == text.Wrap && builtShrink == text.ShrinkToFit)
+            && builtAlignment == text.Alignment && builtWrap == text.Wrap && builtShrink == text.ShrinkToFit && builtMin == minSize)
             return;
         builtVersion = text.Version;
         builtMetrics = metrics;
@@ -44,17 +47,23 @@ public sealed class TextLayout
         builtAlignment = text.Alignment;
         builtWrap = text.Wrap;
         builtShrink = text.ShrinkToFit;
-        float size = text.FontSize;
+        builtMin = minSize;
+        float floor = MathF.Max(1f, minSize);
+        float size = MathF.Max(text.FontSize, minSize);
         float maxWidth = text.Wrap ? rect.Width : float.PositiveInfinity;
         Build(text.Text, metrics, size, size * text.LineSpacing, rect, text.Alignment, maxWidth);
         // A few passes: a smaller size may wrap differently.
-        for (int pass = 0; pass < 4 && text.ShrinkToFit && (widest > rect.Width || Height > rect.Height) && size > 1f; pass++)
+        for (int pass = 0; pass < 4 && text.ShrinkToFit && (widest > rect.Width || Height > rect.Height) && size > floor; pass++)
         {
             float k = MathF.Min(widest > 0 ? rect.Width / widest : 1f, Height > 0 ? rect.Height / Height : 1f);
-            size = MathF.Max(1f, size * MathF.Min(k, 0.98f));
+            size = MathF.Max(floor, size * MathF.Min(k, 0.98f));
             Build(text.Text, metrics, size, size * text.LineSpacing, rect, text.Alignment, maxWidth);
         }
+        Fits = Within(rect);
     }
+
+    // A hair of slack for rounding.
+    bool Within(in UiRect rect) => widest <= rect.Width + 0.01f && Height <= rect.Height + 0.01f;
 
     /// <summary>Lays the string out; glyph X and line tops are in the rectangle's coordinates.</summary>
     public void Build(string s, IGlyphMetrics metrics, float size, float lineHeight, in UiRect rect, TextAlignment alignment, float maxWidth)

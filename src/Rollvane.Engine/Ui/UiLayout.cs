@@ -35,7 +35,7 @@ public sealed class UiLayout
         {
             Canvas canvas = ui.GetCanvas(i);
             if (IsNested(canvas.GameObject)) continue;
-            Visit(canvas.GameObject, Matrix3x2.Identity, canvasRect, 1f, true, true, root: true);
+            Visit(canvas.GameObject, Matrix3x2.Identity, canvasRect, ui.Covered, 1f, true, true, root: true);
         }
     }
 
@@ -46,7 +46,8 @@ public sealed class UiLayout
         return false;
     }
 
-    void Visit(GameObject o, Matrix3x2 parentMatrix, UiRect parentRect, float alpha, bool interactable, bool blocks, bool root)
+    void Visit(GameObject o, Matrix3x2 parentMatrix, UiRect parentRect, in UiInsets covered, float alpha, bool interactable, bool blocks,
+        bool root)
     {
         if (!o.ActiveInHierarchy) return;
         Matrix3x2 matrix = parentMatrix;
@@ -56,7 +57,7 @@ public sealed class UiLayout
             RectTransform? rt = o.GetComponent<RectTransform>();
             if (rt is not null)
             {
-                rt.Resolve(parentRect, out rect, out Vector2 pivot);
+                rt.Resolve(rt.InSafeArea ? covered.Apply(parentRect) : parentRect, out rect, out Vector2 pivot);
                 matrix = ElementMatrix(o.Transform, pivot) * parentMatrix;
             }
         }
@@ -77,8 +78,23 @@ public sealed class UiLayout
         }
 
         Transform t = o.Transform;
+        Stack? stack = o.GetComponent<Stack>();
+        if (stack is null)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+                Visit(t.GetChild(i).GameObject, matrix, rect, covered, alpha, interactable, blocks, root: false);
+            return;
+        }
+        // The element's own rectangle is centred on its pivot: the cells are measured in it.
+        float cursor = stack.Start(rect, stack.Total());
         for (int i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i).GameObject, matrix, rect, alpha, interactable, blocks, root: false);
+        {
+            GameObject child = t.GetChild(i).GameObject;
+            UiRect cell = rect;
+            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } childRect)
+                cell = stack.Cell(rect, stack.Length(childRect), ref cursor);
+            Visit(child, matrix, cell, covered, alpha, interactable, blocks, root: false);
+        }
     }
 
     /// <summary>

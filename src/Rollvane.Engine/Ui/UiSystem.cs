@@ -62,6 +62,19 @@ public sealed class UiSystem
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
 
+    /// <summary>
+    /// What the platform lays over the window's edges (a banner along the bottom, an ad card above it), in
+    /// design units in from each edge. The host says so as it shows and hides them; elements laid out in the
+    /// safe area (<see cref="RectTransform.InSafeArea"/>) keep out of it.
+    /// </summary>
+    public UiInsets Covered { get; set; }
+
+    /// <summary>The window in design units without what <see cref="Covered"/> takes.</summary>
+    public UiRect SafeRect => Covered.Apply(CanvasRect);
+
+    /// <summary>The smallest text drawn, in window pixels: a smaller font size is drawn at this size, and no text shrinks below it.</summary>
+    public float MinTextPixels { get; set; }
+
     /// <summary>Design units a press inside a scrolling element moves before the element takes it over as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
 

@@ -43,10 +43,13 @@ public sealed class UiText : Graphic
     /// <summary>Version of the string whose codepoints the renderer has already checked against its font.</summary>
     internal int FontCheckedVersion { get; set; } = -1;
 
-    /// <summary>The layout for this rectangle and font, rebuilt only when something it depends on changed.</summary>
-    public TextLayout GetLayout(IGlyphMetrics metrics, in UiRect rect)
+    /// <summary>
+    /// The layout for this rectangle and font, rebuilt only when something it depends on changed. No size
+    /// is below <paramref name="minSize"/> (design units): a smaller font size is raised to it, and shrinking to fit stops there.
+    /// </summary>
+    public TextLayout GetLayout(IGlyphMetrics metrics, in UiRect rect, float minSize = 0f)
     {
-        layout.Update(this, metrics, rect);
+        layout.Update(this, metrics, rect, minSize);
         return layout;
     }
 

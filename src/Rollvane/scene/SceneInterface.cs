@@ -103,24 +103,25 @@ public sealed class SceneInterface
         return o;
     }
 
-    /// <summary>Top right; it pops by scaling about its own centre.</summary>
+    /// <summary>In the top right corner of the safe area; it pops by scaling about its own centre.</summary>
     void BuildCounter(GameObject canvas)
     {
-        GameObject counter = Element("CoinCounter", canvas, At(TopRight, -124, -76, 208, 76));
+        GameObject counter = Element("CoinCounter", SafeArea(canvas, "CounterArea"), At(TopRight, -124, -76, 208, 76));
         CoinNode = counter.AddComponent(new Node { autocreate = true });
         Image(counter, "Panel", Fill(), Kit.Art.Pill, InterfacePalette.Shade);
-        Image(counter, "Coin", At(new(0f, 0.5f), 40, 0, 56, 56), Kit.Art.Coin, InterfacePalette.Gold);
-        Coins = Text(counter, "Amount", Fill(left: 76, right: 18), "^1", 44, InterfacePalette.Paper, TextAlignment.MiddleRight);
+        Image(counter, "Coin", At(Left, 40, 0, 56, 56), Kit.Art.Coin, InterfacePalette.Gold);
+        Coins = Text(counter, "Amount", Fill(left: 76, right: 18), "^1", TypeScale.Label, InterfacePalette.Paper, TextAlignment.MiddleRight);
         CoinText = Coins.GameObject.GetComponent<UiText>()!;
     }
 
+    /// <summary>Low in the safe area, above what the banner and the ads cover.</summary>
     Toast BuildToast(GameObject canvas)
     {
-        GameObject o = Element("Toast", canvas, At(Bottom, 0, 250, 640, 132));
+        GameObject o = Element("Toast", SafeArea(canvas, "ToastArea"), At(Bottom, 0, 140, 640, 132));
         o.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         Image(o, "Panel", Fill(), Kit.Art.Panel, InterfacePalette.Ink with { A = 0.9f });
         GameObject label = Element("Text", o, Fill(28, 14, 28, 14));
-        label.AddComponent(new UiText { FontSize = 32, Color = InterfacePalette.Paper, Wrap = true, ShrinkToFit = true });
+        label.AddComponent(new UiText { FontSize = TypeScale.Caption, Color = InterfacePalette.Paper, Wrap = true, ShrinkToFit = true });
         var text = label.AddComponent(new Torvik.Entities.Text());
         text.autocreate = true;
         return o.AddComponent(new Toast { text = text });

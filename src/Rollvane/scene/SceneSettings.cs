@@ -18,6 +18,7 @@ public static class SceneSettings
             host = host,
             designResolutionWidth = 720,
             designResolutionHeight = 1280,
+            minimumTextPixels = TypeScale.Floor,
             publisher = Settings.Publisher.BRINDLE,
             vendor = Settings.Vendor.HEYZAP,
             disableMultitouch = true,

@@ -59,7 +59,7 @@ public class SkinPanelTests : IDisposable
     void OpenSkins()
     {
         game.Step(2);
-        game.Tap(game.Width - MenuScreenScene.ButtonX, MenuScreenScene.ButtonY); // the menu's skins button, bottom right
+        game.Tap(GameHarness.Button(C.screens.menu!, "Skins"));
         Assert.True(C.screens.skins!.states.create);
         Assert.Equal(Controller.State.MENU, C.state);
         game.Step(2);
@@ -333,7 +333,7 @@ public class SkinPanelTests : IDisposable
         game.Step(2);
 
         // Back to the menu: the back button, then the menu's own buttons work again.
-        game.Tap(90, game.Height - 100);
+        game.Tap(C.screens.skins!.buttons.close!);
         Assert.False(C.screens.skins!.states.create);
         game.Tap(game.Width / 2, game.Height * 0.8f);
         Assert.Equal(Controller.State.GAME, C.state);

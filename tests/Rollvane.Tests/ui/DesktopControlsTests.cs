@@ -199,7 +199,7 @@ public class DesktopControlsTests : IDisposable
     public void Space_Enter_and_the_pads_south_button_start_from_the_menu_only_when_no_popup_is_open(Start how, bool starts)
     {
         game.Step(2);
-        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY); // settings
+        game.Tap(GameHarness.Button(C.screens.menu!, "Settings"));
         Press(game, how);
         Assert.Equal(Controller.State.MENU, C.state);
         Assert.True(C.popups.more!.states.create);
@@ -246,7 +246,7 @@ public class DesktopControlsTests : IDisposable
         Assert.Equal(Controller.State.MENU, C.state);
         Assert.False(C.popups.pause!.states.create);
 
-        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
+        game.Tap(GameHarness.Button(C.screens.menu!, "Settings"));
         extra.Show(null);
         game.PressKey(Key.Escape);
         Assert.False(C.popups.more!.states.create);

@@ -119,7 +119,7 @@ public class FinishTests : IDisposable
         game.Step(15);
         Assert.Equal(("TRACK 5", "100 PLAYERS"), (Shown(Screen.texts.track), Shown(Screen.texts.currentTrackPlayers)));
 
-        game.Tap(360 - 160, FinishScreenScene.WheelY);
+        game.Tap(Screen.buttons.video!);
         Assert.True(game.Session.Ads.VideoShown);
         Assert.False(game.Session.Ads.InScreenShown);
         Assert.Equal(Controller.State.FINISH, C.state);
@@ -135,7 +135,7 @@ public class FinishTests : IDisposable
     {
         EndRace(8, wheelIn: 500);
         game.Step(15);
-        game.Tap(360, FinishScreenScene.MainY);
+        game.Tap(Screen.buttons.restart!);
         Assert.Equal(Controller.State.MENU, C.state);
         Assert.False(Screen.states.create);
         Assert.False(Screen.buttons.video!.states.create);
@@ -160,7 +160,7 @@ public class FinishTests : IDisposable
         Assert.True(game.RunUntil(Controller.State.FINISH, 70));
         game.Step(15);
 
-        game.Tap(360 - 195, FinishScreenScene.IconsY);
+        game.Tap(GameHarness.Button(Screen, "Share"));
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "share.picture.png")));
         Assert.Equal(["OMG! I've done 7 tracks in #Rollvane! Try to beat my score!\nhttp://play.google.com/store/apps/details?id=com.rollvane.game"], copied);
         Assert.Equal("Picture saved and text copied", game.Host.Toasts[^1]);
@@ -171,12 +171,12 @@ public class FinishTests : IDisposable
     {
         EndRace(4);
         game.Step(15);
-        game.Tap(360 - 65, FinishScreenScene.IconsY);
-        game.Tap(360 + 65, FinishScreenScene.IconsY);
+        game.Tap(GameHarness.Button(Screen, "Rate"));
+        game.Tap(GameHarness.Button(Screen, "MoreGames"));
         Assert.Equal(2, game.Host.OpenedUrls.Count);
         Assert.True(game.Session.Ads.InScreenShown);
 
-        game.Tap(360 + 195, FinishScreenScene.IconsY);
+        game.Tap(GameHarness.Button(Screen, "Settings"));
         Assert.True(C.popups.more!.states.create);
         Assert.True(Screen.states.create);
         Assert.False(game.Session.Ads.InScreenShown);
@@ -200,13 +200,13 @@ public class FinishTests : IDisposable
         C.screens.wheel = null;
         EndRace(4);
         game.Step(15);
-        game.Tap(360, FinishScreenScene.WheelY);
+        game.Tap(Screen.buttons.wheel!);
         Assert.True(game.Session.Ads.InScreenShown);
         Assert.True(Screen.states.create);
 
         var wheel = new WheelStub();
         C.screens.wheel = wheel;
-        game.Tap(360, FinishScreenScene.WheelY);
+        game.Tap(Screen.buttons.wheel!);
         Assert.Equal(1, wheel.opened);
         Assert.False(game.Session.Ads.InScreenShown);
         Assert.Equal(Controller.State.FINISH, C.state);

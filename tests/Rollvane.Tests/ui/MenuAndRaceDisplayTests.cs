@@ -52,8 +52,7 @@ public class MenuAndRaceDisplayTests : IDisposable
     public void The_settings_button_opens_the_settings_popup_without_starting_the_race_and_its_dim_keeps_touches_away()
     {
         game.Step(2);
-        // Bottom left, 100 and 110 from the corner: in the headless window one pixel is one design unit.
-        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
+        game.Tap(GameHarness.Button(C.screens.menu!, "Settings"));
         Assert.True(C.popups.more!.states.create);
         Assert.Contains("popup more show", trace);
         Assert.Equal(Controller.State.MENU, C.state);
@@ -131,9 +130,9 @@ public class MenuAndRaceDisplayTests : IDisposable
         Assert.True(game.RunUntil(Controller.State.REVIVE, 200));
         Assert.Contains("screen game hide", trace);
         game.Step(45); // the offer's buttons grow in
-        game.Tap(360, ReviveScreenScene.CloseY); // declined
+        game.Tap(C.screens.revive!.buttons.close!); // declined
         Assert.True(game.RunUntil(Controller.State.FINISH, 60));
-        game.Tap(360, FinishScreenScene.MainY); // and the finish left through its restart
+        game.Tap(C.screens.finish!.buttons.restart!); // and the finish left through its restart
         Assert.Equal(Controller.State.MENU, C.state);
         Assert.False(Display.componentPosition!.states.create);
         Assert.Equal(-220f, Node_Position.GetPositionY(Display.progress!));

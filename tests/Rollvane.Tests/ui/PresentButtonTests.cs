@@ -14,7 +14,6 @@ namespace Rollvane.Tests.ui;
 public class PresentButtonTests
 {
     /// <summary>The button's middle in the headless window (one pixel a design unit, from the bottom left).</summary>
-    const float X = Torvik.Application.Scene.PresentLayerScene.X, Y = 1280 + Torvik.Application.Scene.PresentLayerScene.Y;
 
     /// <summary>The harness clock's start in the store's seconds (local time equals universal time there).</summary>
     static readonly int Start = (int)(SessionOptions.SteppedClockStart - DateTime.UnixEpoch).TotalSeconds;
@@ -45,7 +44,7 @@ public class PresentButtonTests
     static void Claim(GameHarness game)
     {
         Assert.Equal(Present.State.ACTIVE, Button(game).state);
-        game.Tap(X, Y);
+        game.Tap(game.Parts.Interface.Present);
         CurrencyPresent popup = game.Controller.popups.currencyPresent!;
         Assert.True(popup.states.create);
         // Out of the way for the next claim: the close button fades in after 2 s.
@@ -76,7 +75,7 @@ public class PresentButtonTests
         // Tapped while waiting: a shake that ends where it began, no sound, no popup.
         int clicks = game.Parts.Sounds.Click.PlayCount;
         float x = Node_Position.GetPositionX(present);
-        game.Tap(X, Y);
+        game.Tap(game.Parts.Interface.Present);
         game.Step(3);
         Assert.NotEqual(x, Node_Position.GetPositionX(present));
         game.Step(30);
@@ -94,7 +93,7 @@ public class PresentButtonTests
         game.Step(20);
         Assert.Equal(1f, Shown(present.text2), 3);
 
-        game.Tap(X, Y);
+        game.Tap(game.Parts.Interface.Present);
         Assert.Equal(clicks + 1, game.Parts.Sounds.Click.PlayCount);
         Assert.Equal(CurrencyPresent.Type.FIRST, game.Controller.popups.currencyPresent.type);
         Assert.True(game.Controller.popups.currencyPresent.states.create);

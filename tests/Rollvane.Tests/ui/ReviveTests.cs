@@ -49,7 +49,7 @@ public class ReviveTests : IDisposable
 
         // From the tap on, the offer's countdown never ends the run.
         game.AfterFrame = () => Assert.NotEqual(Controller.State.FINISH, c.state);
-        game.Tap(360, ReviveScreenScene.ActionY);
+        game.Tap(game.Controller.screens.revive!.buttons.action!);
         Assert.True(game.Session.Ads.VideoShown);
         Assert.True(game.RunUntil(() => c.character.states.create, 60 * 7));
         Assert.Equal(Controller.State.GAME, c.state);
@@ -80,7 +80,7 @@ public class ReviveTests : IDisposable
         LoseTheBall(racing: 90);
         Controller c = game.Controller;
         Assert.InRange(Node_Position.GetPositionZ(c.cameras.main), 10f, 49f);
-        game.Tap(360, ReviveScreenScene.ActionY);
+        game.Tap(game.Controller.screens.revive!.buttons.action!);
         Assert.True(game.RunUntil(() => c.character.states.create, 450));
         Assert.Equal(0f, Node_Position.GetPositionZ(c.cameras.main), 2);
         game.Step(120);
@@ -94,7 +94,7 @@ public class ReviveTests : IDisposable
     public void Without_a_video_the_revive_button_closes_the_offer_towards_the_finish(string ads)
     {
         LoseTheBall(ads);
-        game.Tap(360, ReviveScreenScene.ActionY);
+        game.Tap(game.Controller.screens.revive!.buttons.action!);
         Assert.Equal(Controller.State.REVIVE, game.Controller.state); // fading out
         Assert.True(game.RunUntil(Controller.State.FINISH, 14));
         Assert.DoesNotContain("ad video", lines);
@@ -108,7 +108,7 @@ public class ReviveTests : IDisposable
         LoseTheBall();
         // An SDK whose ads stay up until closed, as in the window.
         PublisherSdkStandIn ads = PublisherSdkStandIn.Install(game.World, game.Host, AdMode.Fill, headless: false);
-        game.Tap(360, ReviveScreenScene.CloseY);
+        game.Tap(game.Controller.screens.revive!.buttons.close!);
         Assert.True(ads.InterstitialShown);
         game.Step(60 * 12);
         Assert.Equal(Controller.State.REVIVE, game.Controller.state);
@@ -123,7 +123,7 @@ public class ReviveTests : IDisposable
     public void Declining_without_an_interstitial_closes_the_offer_at_once()
     {
         LoseTheBall("nofill");
-        game.Tap(360, ReviveScreenScene.CloseY);
+        game.Tap(game.Controller.screens.revive!.buttons.close!);
         Assert.True(game.RunUntil(Controller.State.FINISH, 14));
         Assert.DoesNotContain("ad interstitial", lines);
     }
@@ -192,7 +192,7 @@ public class ReviveTests : IDisposable
     public void A_close_that_arrives_after_the_race_resumed_leaves_the_race_alone()
     {
         LoseTheBall();
-        game.Tap(360, ReviveScreenScene.ActionY);
+        game.Tap(game.Controller.screens.revive!.buttons.action!);
         Assert.True(game.RunUntil(Controller.State.GAME, 400));
         // An interstitial's late end, or the ring's last callback, calls the close on the hidden offer.
         Offer.OnClose();

@@ -12,13 +12,6 @@ namespace Rollvane.Tests.ui;
 /// <summary>The settings popup through the pointer: switches that act at once and persist, icons that match, the language and the links.</summary>
 public class SettingsPopupTests : IDisposable
 {
-    /// <summary>Where the card's controls are, in design units (one pixel each in the harness).</summary>
-    const float Top = 640 + MorePopupScene.CardHeight / 2;
-    const float SwitchY = Top + MorePopupScene.SwitchesY, LanguageY = Top + MorePopupScene.LanguagesY;
-    const float MusicX = 360 - MorePopupScene.SwitchGap, SoundX = 360, VibrationX = 360 + MorePopupScene.SwitchGap;
-    const float ChineseX = 360 - 135, EnglishX = 360 + 135;
-    const float CloseX = 360 + MorePopupScene.CardWidth / 2 - 20, CloseY = Top - 20;
-
     GameHarness game = new(seed: 5);
     readonly List<string> lines = new();
 
@@ -31,11 +24,21 @@ public class SettingsPopupTests : IDisposable
 
     static string Shown(Rollvane.Engine.Scene.Component c) => c.GameObject.GetComponent<UiText>()!.Text;
 
+    /// <summary>The words of the first text of that name under the object.</summary>
     static string Label(Rollvane.Engine.Scene.GameObject o, string name)
     {
+        if (o.Name == name && o.GetComponent<UiText>() is { } text) return text.Text;
         for (int i = 0; i < o.Transform.ChildCount; i++)
-            if (o.Transform.GetChild(i).GameObject is { } child && child.Name == name) return child.GetComponent<UiText>()!.Text;
+            if (Find(o.Transform.GetChild(i).GameObject, name) is { } found) return found;
         throw new InvalidOperationException("no " + name);
+
+        static string? Find(Rollvane.Engine.Scene.GameObject o, string name)
+        {
+            if (o.Name == name && o.GetComponent<UiText>() is { } text) return text.Text;
+            for (int i = 0; i < o.Transform.ChildCount; i++)
+                if (Find(o.Transform.GetChild(i).GameObject, name) is { } found) return found;
+            return null;
+        }
     }
 
     static Sprite? Icon(Torvik.Application.UI.Button? button) => button!.icon!.GameObject.GetComponent<Image>()!.Sprite;
@@ -43,7 +46,7 @@ public class SettingsPopupTests : IDisposable
     void OpenFromMenu()
     {
         game.Step(2);
-        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
+        game.Tap(GameHarness.Button(C.screens.menu!, "Settings"));
         Assert.True(Popup.states.create);
     }
 
@@ -52,19 +55,19 @@ public class SettingsPopupTests : IDisposable
     {
         OpenFromMenu();
         AudioSource click = game.Parts.Sounds.Click;
-        game.Tap(SoundX, SwitchY);
+        game.Tap(Popup.buttons.sound!);
         int clicks = click.PlayCount;
         Assert.Equal(Sound.State.DISABLE, Sound.state);
         Assert.Equal(1, game.Preferences.GetInt(Sound.Key));
         Assert.Same(game.Parts.Interface.Kit.Art.SoundOff, Icon(Popup.buttons.sound));
 
-        game.Tap(CloseX, CloseY);
+        game.Tap(GameHarness.Button(Popup, "Close"));
         Assert.False(Popup.states.create);
-        game.Tap(MenuScreenScene.ButtonX, MenuScreenScene.ButtonY);
+        game.Tap(GameHarness.Button(C.screens.menu!, "Settings"));
         Assert.Equal(clicks, click.PlayCount);
         Assert.Same(game.Parts.Interface.Kit.Art.SoundOff, Icon(Popup.buttons.sound));
 
-        game.Tap(SoundX, SwitchY);
+        game.Tap(Popup.buttons.sound!);
         Assert.Equal(0, game.Preferences.GetInt(Sound.Key));
         Assert.Same(game.Parts.Interface.Kit.Art.SoundOn, Icon(Popup.buttons.sound));
         Assert.Equal(clicks + 1, click.PlayCount);
@@ -80,13 +83,13 @@ public class SettingsPopupTests : IDisposable
         Assert.True(music.IsPlaying);
         Popup.Show(null);
         game.Step();
-        game.Tap(MusicX, SwitchY);
+        game.Tap(Popup.buttons.music!);
         Assert.False(music.IsPlaying);
         Assert.Same(game.Parts.Interface.Kit.Art.MusicOff, Icon(Popup.buttons.music));
-        game.Tap(MusicX, SwitchY);
+        game.Tap(Popup.buttons.music!);
         Assert.True(music.IsPlaying);
-        game.Tap(MusicX, SwitchY);
-        game.Tap(VibrationX, SwitchY);
+        game.Tap(Popup.buttons.music!);
+        game.Tap(Popup.buttons.vibration!);
         Assert.Equal((1, 1), (game.Preferences.GetInt(Music.Key), game.Preferences.GetInt(Vibration.Key)));
 
         game.SaveAsOnClose();
@@ -108,10 +111,10 @@ public class SettingsPopupTests : IDisposable
     public void The_language_buttons_switch_every_text_of_the_screens_at_once_and_mark_the_chosen_one()
     {
         OpenFromMenu();
-        game.Tap(ChineseX, LanguageY);
+        game.Tap(Popup.buttons.chinese!);
         Assert.Equal("language zh", lines[^1]);
         Assert.Equal(0, game.Preferences.GetInt(LanguageMgr.DropdownKey));
-        Assert.Equal("设置", Label(Popup.GameObject.Transform.GetChild(1).GameObject, "Title"));
+        Assert.Equal("设置", Label(Popup.GameObject, "Title"));
         Assert.Equal("赛道 1", Shown(C.screens.game!.texts.track!));
         Assert.Equal(Popup.chosen, Popup.chineseFace!.Color);
         Assert.Equal(Popup.other, Popup.englishFace!.Color);
@@ -127,12 +130,12 @@ public class SettingsPopupTests : IDisposable
         Assert.Equal("重新开始", Label(finish.buttons.restart!.GameObject, "Label"));
         finish.OnMore();
         game.Step();
-        game.Tap(EnglishX, LanguageY);
+        game.Tap(Popup.buttons.english!);
         Assert.Equal("language en", lines[^1]);
         Assert.Equal(("TRACK 1", "20 PLAYERS", "NEXT TRACK: 40 PLAYERS"),
             (Shown(finish.texts.track!), Shown(finish.texts.currentTrackPlayers!), Shown(finish.texts.nextTrackPlayers!)));
         Assert.Equal("RESTART", Label(finish.buttons.restart!.GameObject, "Label"));
-        Assert.Equal("SETTINGS", Label(Popup.GameObject.Transform.GetChild(1).GameObject, "Title"));
+        Assert.Equal("SETTINGS", Label(Popup.GameObject, "Title"));
         Assert.Equal(Popup.chosen, Popup.englishFace.Color);
     }
 
@@ -140,9 +143,9 @@ public class SettingsPopupTests : IDisposable
     public void Facebook_and_twitter_open_the_games_store_page_and_the_leaderboards_do_nothing()
     {
         OpenFromMenu();
-        game.Tap(ChineseX, Top + MorePopupScene.SocialY);
-        game.Tap(EnglishX, Top + MorePopupScene.SocialY);
-        game.Tap(360, Top + MorePopupScene.LeaderboardsY);
+        game.Tap(GameHarness.Button(Popup, "Facebook"));
+        game.Tap(GameHarness.Button(Popup, "Twitter"));
+        game.Tap(GameHarness.Button(Popup, "Leaderboards"));
         Assert.Equal(2, game.Host.OpenedUrls.Count);
         Assert.All(game.Host.OpenedUrls, u => Assert.Equal("https://play.google.com/store/apps/details?id=com.rollvane.game", u));
         Assert.True(Popup.states.create);

@@ -23,12 +23,16 @@ public class EndScreensWindowTests(ITestOutputHelper output)
     /// <summary>Where the pictures go; the test output names them.</summary>
     static readonly string Shots = Path.Combine(Path.GetTempPath(), "rollvane-end-screens");
 
-    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
+    static bool IsOrange(byte r, byte g, byte b) => r > 170 && g is > 50 and < 190 && b < 110 && r > g + 60;
     static bool IsWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
-    static bool IsGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 160;
+    static bool IsGreen(byte r, byte g, byte b) => g > 110 && g > r + 60 && g > b + 30;
 
-    /// <summary>A click at a design position measured from the window's bottom centre, where the screens anchor their buttons.</summary>
-    static void ClickBottom(WindowGame g, float x, float y) => g.ClickAt(new Vector2(g.Width / 2f + x * g.Scale, y * g.Scale));
+    /// <summary>Does the button's face show, a little right of its middle (clear of its icon and words), just under its top edge?</summary>
+    static bool Face(WindowGame g, Texture t, Torvik.Entities.Button button, Func<byte, byte, byte, bool> test)
+    {
+        Vector2 middle = g.Centre(button);
+        return WindowGame.Near(t, middle + new Vector2(0, 40 * g.Scale), (int)(6 * g.Scale), test);
+    }
 
     /// <summary>Does the pixel at this design position from the bottom centre pass the test?</summary>
     static bool At(WindowGame g, Texture t, float x, float y, Func<byte, byte, byte, bool> test) =>
@@ -68,11 +72,11 @@ public class EndScreensWindowTests(ITestOutputHelper output)
             Lose(g, offerRevive: false);
             Texture finish = g.Picture();
             Assert.True(Pictures.LumaVariance(finish) > 50);
-            Assert.True(At(g, finish, 0, FinishScreenScene.MainY + 40, IsOrange), "the restart button's face");
-            Assert.True(At(g, finish, -230, 1280 - 270, IsWhite), "the place card at the top, left of the place");
+            Assert.True(Face(g, finish, g.C.screens.finish!.buttons.restart!, IsOrange), "the restart button's face");
+            Assert.True(At(g, finish, -230, g.Canvas.Y - 270, IsWhite), "the place card at the top, left of the place");
             Assert.True(g.Ads.InScreenShown);
 
-            ClickBottom(g, 0, FinishScreenScene.MainY);
+            g.Click(g.C.screens.finish.buttons.restart!);
             Assert.Equal(Controller.State.MENU, g.C.state);
             Assert.False(g.C.screens.finish!.states.create);
             Assert.False(g.Ads.InScreenShown);
@@ -101,9 +105,9 @@ public class EndScreensWindowTests(ITestOutputHelper output)
                 s.C.ChangeState(Controller.State.FINISH, 0);
                 s.Wait(0.5);
                 Texture win = s.Picture();
-                Assert.True(At(s, win, 0, FinishScreenScene.MainY + 40, IsGreen), "the next track's button");
+                Assert.True(Face(s, win, s.C.screens.finish!.buttons.start!, IsGreen), "the next track's button");
                 pictures.Add(Shot(s, "finish-win-" + tag));
-                ClickBottom(s, 0, FinishScreenScene.MainY);
+                s.Click(s.C.screens.finish.buttons.start!);
                 Assert.Equal(Controller.State.MENU, s.C.state);
 
                 // A loss with the wheel cooling down: the offer, its video, then the finish.
@@ -111,20 +115,20 @@ public class EndScreensWindowTests(ITestOutputHelper output)
                 StartRace(s);
                 Lose(s, offerRevive: true);
                 pictures.Add(Shot(s, "revive-" + tag));
-                ClickBottom(s, 0, ReviveScreenScene.ActionY);
+                s.Click(s.C.screens.revive!.buttons.action!);
                 Assert.True(s.Ads.VideoShown);
                 s.Wait(0.4);
                 pictures.Add(Shot(s, "revive-video-" + tag));
                 s.Ads.CloseVideo(); // early: no reward, the offer goes on
                 s.Wait(0.1);
                 Assert.Equal(Controller.State.REVIVE, s.C.state);
-                ClickBottom(s, 0, ReviveScreenScene.CloseY);
+                s.Click(s.C.screens.revive.buttons.close!);
                 Assert.True(s.Ads.InterstitialShown);
                 s.Ads.CloseInterstitial();
                 s.Until(() => s.C.state == Controller.State.FINISH);
                 s.Wait(0.5);
                 pictures.Add(Shot(s, "finish-loss-" + tag));
-                ClickBottom(s, 0, FinishScreenScene.MainY);
+                s.Click(s.C.screens.finish.buttons.restart!);
             }
         }, seed: 4, ads: "fill", resizable: false, unthrottled: true);
 

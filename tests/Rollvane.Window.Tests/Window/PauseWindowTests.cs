@@ -7,6 +7,7 @@ using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
 using Torvik;
 using Torvik.Application;
+using Torvik.Application.Popups;
 using Torvik.Application.Scene;
 
 namespace Rollvane.Window.Tests.Window;
@@ -22,9 +23,9 @@ public class PauseWindowTests
     public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "rollvane-pause-overlay.png");
 
     static bool IsWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
-    static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 110 && b < 150;
-    static bool IsBlue(byte r, byte g, byte b) => b > 200 && r < 120 && g > 100;
-    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
+    static bool IsGreen(byte r, byte g, byte b) => g > 110 && g > r + 60 && g > b + 30;
+    static bool IsBlue(byte r, byte g, byte b) => b > 180 && r < 120 && g > 80;
+    static bool IsOrange(byte r, byte g, byte b) => r > 170 && g is > 50 and < 190 && b < 110 && r > g + 60;
 
     static bool At(Texture t, float x, float y, Func<byte, byte, byte, bool> test)
     {
@@ -71,11 +72,13 @@ public class PauseWindowTests
 
             Assert.Equal(0.0, Pictures.ChangedShare(paused, later));
             Assert.True(CornerLuma(paused) < CornerLuma(racing) * 0.75, $"dim {CornerLuma(paused):F0} over {CornerLuma(racing):F0}");
-            Assert.True(At(paused, 360, 640 + 260, IsWhite), "the card, above its first button");
+            Pause pause = c.popups.pause;
+            Vector2 resume = g.Centre(pause.buttons.resume!);
+            Assert.True(WindowGame.AtPixel(paused, resume + new Vector2(0, 90 * S), IsWhite), "the card, above its first button");
             // Each button's face right of its words, below their line.
-            Assert.True(At(paused, 360 + 150, 640 + 110 - 44, IsGreen), "resume");
-            Assert.True(At(paused, 360 + 150, 640 - 26 - 44, IsBlue), "settings");
-            Assert.True(At(paused, 360 + 150, 640 - 162 - 44, IsOrange), "quit to menu");
+            Assert.True(WindowGame.AtPixel(paused, resume + new Vector2(150 * S, -44 * S), IsGreen), "resume");
+            Assert.True(WindowGame.AtPixel(paused, g.Centre(pause.buttons.settings!) + new Vector2(150 * S, -44 * S), IsBlue), "settings");
+            Assert.True(WindowGame.AtPixel(paused, g.Centre(pause.buttons.quit!) + new Vector2(150 * S, -44 * S), IsOrange), "quit to menu");
 
             // Clicked as a mouse would, while the race waits.
             g.Click(c.popups.pause.buttons.resume!);

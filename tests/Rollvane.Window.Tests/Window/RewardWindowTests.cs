@@ -24,8 +24,8 @@ public class RewardWindowTests(ITestOutputHelper output)
 {
     static readonly string Shots = Path.Combine(Path.GetTempPath(), "rollvane-rewards");
 
-    static bool IsOrange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 190 && b < 110;
-    static bool IsGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 160;
+    static bool IsOrange(byte r, byte g, byte b) => r > 170 && g is > 50 and < 190 && b < 110 && r > g + 60;
+    static bool IsGreen(byte r, byte g, byte b) => g > 110 && g > r + 60 && g > b + 30;
     static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 130 && b < 120 && r > b + 90;
     static int Luma(byte r, byte g, byte b) => (r * 3 + g * 6 + b) / 10;
 

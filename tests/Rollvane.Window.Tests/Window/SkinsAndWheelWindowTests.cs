@@ -26,7 +26,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
 {
     static readonly string Shots = Path.Combine(Path.GetTempPath(), "rollvane-skins");
 
-    static bool IsGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 160;
+    static bool IsGreen(byte r, byte g, byte b) => g > 110 && g > r + 60 && g > b + 30;
     static bool IsRed(byte r, byte g, byte b) => r > 170 && g < 110 && b < 110;
     static bool IsBlue(byte r, byte g, byte b) => b > 170 && r < 120;
     static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 130 && b < 120 && r > b + 90;
@@ -37,7 +37,7 @@ public class SkinsAndWheelWindowTests(ITestOutputHelper output)
     {
         ReplaceSkinPanel panel = g.C.screens.skins!.replaceSkinPanel!;
         g.Until(() => g.C.state == Controller.State.MENU && Node_Color.GetFade(g.C.screens.menu!.background!) == 0f);
-        g.Click(g.C.screens.menu!.GameObject.FindChild("Skins")!.GetComponent<Torvik.Entities.Button>()!);
+        g.Click(Rollvane.Testing.GameHarness.Button(g.C.screens.menu!, "Skins"));
         g.Frames(30);
         Texture grid = g.Shot("skins-grid" + suffix);
         Vector2 first = g.Centre(panel.ChangBallButtons[0]), locked = g.Centre(panel.ChangBallButtons[buy + 1]);

@@ -27,12 +27,23 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
 
     public string Name { get; }
     public Font Font { get; private set; }
+
+    /// <summary>The face's line height in ems, and its ascender's share of it (see <see cref="RaylibFontFile.VerticalMetrics"/>).</summary>
+    public float EmHeight { get; private set; } = 1f;
+    public float AscentShare { get; private set; }
+
+    /// <summary>
+    /// How much larger than its atlas size the face is drawn, so its em matches the main face's at one font
+    /// size: a CJK face with a taller line than the Latin face is otherwise drawn smaller than the text beside it.
+    /// </summary>
+    public float SizeFactor { get; set; } = 1f;
     public int Generation { get; private set; }
     public bool IsBuiltIn => data is null;
 
     public static RaylibFont FromData(string name, byte[] data, int baseSize, ReadOnlySpan<int> baseCodepoints)
     {
         var font = new RaylibFont(name, data, baseSize);
+        (font.EmHeight, font.AscentShare) = RaylibFontFile.VerticalMetrics(data);
         foreach (int c in baseCodepoints) font.wanted.Add(c);
         font.dirty = true;
         font.Refresh();
@@ -131,7 +142,7 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
         int advance = f.Glyphs[glyph].AdvanceX;
         float width = advance != 0 ? advance : f.Recs[glyph].Width;
         // The built-in font spaces its glyphs by one pixel at its base size, as raylib draws it.
-        return (width + (IsBuiltIn ? 1f : 0f)) / f.BaseSize;
+        return (width + (IsBuiltIn ? 1f : 0f)) / f.BaseSize * SizeFactor;
     }
 
     public void Unload()

@@ -36,6 +36,9 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     internal RaylibUiRenderer Ui => ui;
+
+    /// <summary>The face a text is drawn with, to measure it as the interface draws it.</summary>
+    public Rollvane.Engine.Ui.IGlyphMetrics TextMetrics(Rollvane.Engine.Ui.UiText text) => ui.MetricsFor(text);
     internal DrawCalls Gl => gl;
 
     /// <summary>While set, every frame's raylib calls are added to it as well (see <see cref="DrawLog"/>).</summary>

@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibUiRenderer
     UiLayout? layout;
     float scale;
     float screenHeight;
+    float minTextPixels;
 
     public RaylibUiRenderer(RaylibRenderer renderer) => this.renderer = renderer;
 
@@ -62,6 +63,7 @@ internal sealed unsafe class RaylibUiRenderer
         layout = current;
         scale = current.Scale;
         screenHeight = height;
+        minTextPixels = world.Ui.MinTextPixels;
         if (current.Count == 0) return false;
 
         // New characters first, so the atlases are complete before anything is drawn this frame.
@@ -131,6 +133,19 @@ internal sealed unsafe class RaylibUiRenderer
         cjkTried = false;
     }
 
+    /// <summary>The smallest font size in design units this layout draws, from the interface's floor in pixels.</summary>
+    float MinTextSize => minTextPixels > 0f && scale > 0f ? minTextPixels / scale : 0f;
+
+    /// <summary>
+    /// The face a text is drawn with, for measuring it as drawn (its layout with <see cref="UiText.GetLayout"/>
+    /// at the floor the last layout drew with); the main face is loaded first if need be.
+    /// </summary>
+    public IGlyphMetrics MetricsFor(UiText text)
+    {
+        if (sans is null) Load();
+        return FontFor(text);
+    }
+
     RaylibFont FontFor(UiText text)
     {
         if (!text.NeedsCjk) return sans!;
@@ -138,6 +153,8 @@ internal sealed unsafe class RaylibUiRenderer
         {
             cjkTried = true;
             cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", FontBaseSize, BaseCodepoints().AsSpan(0, 95), language: "zh-cn");
+            // Chinese at the size of the Latin text beside it: one em for both faces.
+            if (cjk is not null) cjk.SizeFactor = cjk.EmHeight / sans!.EmHeight;
             if (cjk is null)
                 Log.Write("ui: no CJK font found through fontconfig (the Debian package fonts-noto-cjk adds one); Chinese text falls back to the sans-serif font.");
         }
@@ -272,8 +289,11 @@ internal sealed unsafe class RaylibUiRenderer
         RaylibFont font = FontFor(text);
         Font f = font.Font;
         if (f.GlyphCount == 0) return;
-        TextLayout layout = text.GetLayout(font, el.Rect);
-        float k = layout.FontSize / f.BaseSize;
+        TextLayout layout = text.GetLayout(font, el.Rect, MinTextSize);
+        float k = layout.FontSize / f.BaseSize * font.SizeFactor;
+        // Every face sits on the main face's baseline.
+        float baseline = layout.FontSize * sans!.AscentShare;
+        float ascent = font.AscentShare * f.BaseSize;
         float pad = f.GlyphPadding;
         float tw = f.Texture.Width, th = f.Texture.Height;
         uint id = f.Texture.Id;
@@ -286,7 +306,7 @@ internal sealed unsafe class RaylibUiRenderer
             GlyphInfo info = f.Glyphs[g.GlyphIndex];
             float x0 = g.X + (info.OffsetX - pad) * k;
             float x1 = x0 + (rec.Width + 2 * pad) * k;
-            float yTop = g.LineTop - (info.OffsetY - pad) * k;
+            float yTop = g.LineTop - baseline + (ascent - (info.OffsetY - pad)) * k;
             float yBottom = yTop - (rec.Height + 2 * pad) * k;
             float u0 = (rec.X - pad) / tw, u1 = (rec.X + rec.Width + pad) / tw;
             float v0 = (rec.Y - pad) / th, v1 = (rec.Y + rec.Height + pad) / th;

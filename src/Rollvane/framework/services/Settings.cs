@@ -30,6 +30,8 @@ public class Settings : Component
     public Component? controller;
     public float designResolutionWidth = 720f;
     public float designResolutionHeight = 1280f;
+    /// <summary>The smallest text the interface draws, in window pixels.</summary>
+    public float minimumTextPixels;
     public Publisher publisher;
     public Vendor vendor;
     public bool disableStorage;
@@ -60,6 +62,7 @@ public class Settings : Component
         if (disableMultitouch) World.Pointer.MultiTouch = false;
         World.Ui.DesignWidth = designResolutionWidth;
         World.Ui.DesignHeight = designResolutionHeight;
+        World.Ui.MinTextPixels = minimumTextPixels;
     }
 
     public float GetDesignResolutionWidth() => designResolutionWidth;

@@ -10,33 +10,40 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// What both coin popups lay out: a backdrop over the whole window that darkens it and catches every
-/// touch (the burst coins fly on it), the halo and the glow, and the big coin with the amount under it.
-/// The prize sits high, so the buttons under it stay clear of the ads along the bottom edge.
+/// touch (the burst coins fly on it), and in the safe area the halo and the glow, the big coin with the
+/// amount under it, and under the amount a column for the popup's buttons.
 /// </summary>
 public static class CelebrationLayout
 {
-    /// <summary>Height of the prize's centre above the middle of the window.</summary>
+    /// <summary>Height of the prize's centre above the middle of the safe area.</summary>
     public const float PrizeY = 240;
+
+    /// <summary>The amount's place under the coin's centre, its height; and the room under it for the buttons.</summary>
+    const float AmountY = -215, AmountHeight = 130, ButtonsHeight = 340;
 
     /// <summary>How much of the game shows through the darkened backdrop.</summary>
     static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.92f);
 
-    public readonly record struct Parts(Node Background, Node Halo, Node Glow, Node Currency, Text Amount);
+    public readonly record struct Parts(Node Background, Node Halo, Node Glow, Node Currency, Text Amount, GameObject Buttons);
 
     public static Parts Build(InterfaceKit kit, GameObject popup)
     {
         Node background = Image(popup, "Background", Fill(), null, Backdrop, catches: true).GameObject.AddComponent(new Node());
+        GameObject safe = SafeArea(popup);
         CelebrationArt art = CelebrationArt.Shared;
-        Node halo = Image(popup, "Halo", At(Centre, 0, PrizeY, 860, 860), art.Rays, InterfacePalette.Gold).GameObject.AddComponent(new Node());
-        Node glow = Image(popup, "Glow", At(Centre, 0, PrizeY, 620, 620), art.Glow, InterfacePalette.Gold with { A = 0.8f })
+        Node halo = Image(safe, "Halo", At(Centre, 0, PrizeY, 860, 860), art.Rays, InterfacePalette.Gold).GameObject.AddComponent(new Node());
+        Node glow = Image(safe, "Glow", At(Centre, 0, PrizeY, 620, 620), art.Glow, InterfacePalette.Gold with { A = 0.8f })
             .GameObject.AddComponent(new Node());
 
-        GameObject coin = Element("Currency", popup, At(Centre, 0, PrizeY, 260, 260));
+        GameObject coin = Element("Currency", safe, At(Centre, 0, PrizeY, 260, 260));
         coin.AddComponent(new CanvasGroup());
         Image(coin, "Coin", Fill(), kit.Art.Coin, InterfacePalette.Gold);
         Node currency = coin.AddComponent(new Node());
-        Text amount = Text(coin, "Amount", At(Centre, 0, -215, 520, 130), "+^1", 104, InterfacePalette.Paper);
-        SceneLocalization.Bind(amount.GameObject, LanguageKeys.CurrencyAmount);
-        return new Parts(background, halo, glow, currency, amount);
+        Text amount = Text(coin, "Amount", At(Centre, 0, AmountY, 520, AmountHeight), "+^1", TypeScale.Display, InterfacePalette.Paper,
+            key: LanguageKeys.CurrencyAmount);
+        // Under the amount, whatever the popup offers.
+        float top = PrizeY + AmountY - AmountHeight / 2 - 20;
+        GameObject buttons = Column(safe, "Buttons", At(Centre, 0, top - ButtonsHeight / 2, 480, ButtonsHeight), 30, StackAlignment.Start);
+        return new Parts(background, halo, glow, currency, amount, buttons);
     }
 }

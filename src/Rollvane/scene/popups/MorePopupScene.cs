@@ -8,16 +8,14 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The settings over a dimmed game: a card with the music, sound and vibration switches (their icons
-/// show the settings), the two languages, the social pages and the leaderboards, and a close button.
-/// The dim catches every touch, so nothing behind it starts the race.
+/// The settings in the popup frame: under the title the music, sound and vibration switches (their icons
+/// show the settings) with their names, the two languages, the social pages and the leaderboards, and a
+/// close button in the card's corner.
 /// </summary>
 public static class MorePopupScene
 {
     public const float CardWidth = 600, CardHeight = 860;
-    /// <summary>Below the card's top edge: the switches' row and the languages' row.</summary>
-    public const float SwitchesY = -225, LanguagesY = -515, SocialY = -640, LeaderboardsY = -750;
-    public const float SwitchSize = 132, SwitchGap = 180;
+    const float SwitchSize = 132, RowHeight = 84, HalfWidth = 250;
 
     public static More Build(InterfaceKit kit)
     {
@@ -33,41 +31,40 @@ public static class MorePopupScene
         more.chosen = InterfacePalette.Blue;
         more.other = InterfacePalette.Grey;
 
-        Image(o, "Dim", Fill(), null, InterfacePalette.Dim, catches: true);
-        GameObject card = kit.Card(o, "Card", At(Centre, 0, 0, CardWidth, CardHeight), InterfacePalette.Paper, catches: true);
-        Bound(Label(card, "Title", At(Top, 0, -80, 420, 90), "", 56, InterfacePalette.Ink), LanguageKeys.SettingsTitle);
-        kit.IconButton(card, "Close", At(TopRight, -20, -20, 96, 96), kit.Art.Close, InterfacePalette.Pink, more.OnClose);
+        PopupFrame frame = kit.Frame(o, LanguageKeys.SettingsTitle, CardWidth, CardHeight, 24);
+        kit.Button(frame.Card, "Close", At(TopRight, -20, -20, 96, 96), new ButtonLook(InterfacePalette.Pink, kit.Art.Close), more.OnClose);
+        GameObject content = frame.Content;
 
-        more.buttons.music = Switch(kit, card, "Music", -SwitchGap, kit.Art.MusicOn, InterfacePalette.Blue, LanguageKeys.SettingsMusic, more.OnMusic);
-        more.buttons.sound = Switch(kit, card, "Sound", 0, kit.Art.SoundOn, InterfacePalette.Orange, LanguageKeys.SettingsSound, more.OnSound);
-        more.buttons.vibration = Switch(kit, card, "Vibration", SwitchGap, kit.Art.VibrationOn, InterfacePalette.Purple,
+        GameObject switches = Row(content, "Switches", Across(SwitchSize + 60), 48);
+        more.buttons.music = Switch(kit, switches, "Music", kit.Art.MusicOn, InterfacePalette.Blue, LanguageKeys.SettingsMusic, more.OnMusic);
+        more.buttons.sound = Switch(kit, switches, "Sound", kit.Art.SoundOn, InterfacePalette.Orange, LanguageKeys.SettingsSound, more.OnSound);
+        more.buttons.vibration = Switch(kit, switches, "Vibration", kit.Art.VibrationOn, InterfacePalette.Purple,
             LanguageKeys.SettingsVibration, more.OnVibration);
 
-        Bound(Label(card, "Language", At(Top, 0, LanguagesY + 92, 420, 56), "", 34, InterfacePalette.Ink), LanguageKeys.SettingsLanguage);
-        more.buttons.chinese = LabelButton.Build(kit, card, "Chinese", At(Top, -135, LanguagesY, 250, 84), more.other, null,
-            LanguageKeys.SettingsLanguageCn, 36, autocreate: true, out _, out Image chinese, () => more.OnLanguage(0));
-        more.buttons.english = LabelButton.Build(kit, card, "English", At(Top, 135, LanguagesY, 250, 84), more.other, null,
-            LanguageKeys.SettingsLanguageEn, 36, autocreate: true, out _, out Image english, () => more.OnLanguage(1));
-        more.chineseFace = chinese;
-        more.englishFace = english;
+        Label(content, "Language", Across(56), LanguageKeys.SettingsLanguage, TypeScale.Body, InterfacePalette.Ink);
+        GameObject languages = Row(content, "Languages", Across(RowHeight), 20);
+        more.buttons.chinese = kit.Button(languages, "Chinese", Sized(HalfWidth, RowHeight),
+            new ButtonLook(more.other, Key: LanguageKeys.SettingsLanguageCn, TextSize: TypeScale.Body), () => more.OnLanguage(0));
+        more.buttons.english = kit.Button(languages, "English", Sized(HalfWidth, RowHeight),
+            new ButtonLook(more.other, Key: LanguageKeys.SettingsLanguageEn, TextSize: TypeScale.Body), () => more.OnLanguage(1));
+        more.chineseFace = FaceOf(more.buttons.chinese);
+        more.englishFace = FaceOf(more.buttons.english);
 
-        LabelButton.Build(kit, card, "Facebook", At(Top, -135, SocialY, 250, 84), InterfacePalette.Blue, null,
-            LanguageKeys.SettingsFacebook, 36, autocreate: true, more.OnFacebook);
-        LabelButton.Build(kit, card, "Twitter", At(Top, 135, SocialY, 250, 84), InterfacePalette.Blue, null,
-            LanguageKeys.SettingsTwitter, 36, autocreate: true, more.OnTwitter);
-        LabelButton.Build(kit, card, "Leaderboards", At(Top, 0, LeaderboardsY, 520, 84), InterfacePalette.Green, kit.Art.Store,
-            LanguageKeys.SettingsLeaderboards, 36, autocreate: true, more.OnServices);
+        GameObject social = Row(content, "Social", Across(RowHeight), 20);
+        var page = new ButtonLook(InterfacePalette.Blue, TextSize: TypeScale.Body);
+        kit.Button(social, "Facebook", Sized(HalfWidth, RowHeight), page with { Key = LanguageKeys.SettingsFacebook }, more.OnFacebook);
+        kit.Button(social, "Twitter", Sized(HalfWidth, RowHeight), page with { Key = LanguageKeys.SettingsTwitter }, more.OnTwitter);
+        kit.Button(content, "Leaderboards", Sized(2 * HalfWidth + 20, RowHeight),
+            new ButtonLook(InterfacePalette.Green, kit.Art.Store, LanguageKeys.SettingsLeaderboards, TypeScale.Body), more.OnServices);
         return more;
     }
 
     /// <summary>A square switch with its icon and its name under it.</summary>
-    static Torvik.Application.UI.Button Switch(InterfaceKit kit, GameObject card, string name, float x, Sprite icon,
-        Color face, string key, Action onClick)
+    static Torvik.Application.UI.Button Switch(InterfaceKit kit, GameObject row, string name, Sprite icon, Color face, string key, Action onClick)
     {
-        var button = kit.IconButton(card, name, At(Top, x, SwitchesY, SwitchSize, SwitchSize), icon, face, onClick);
-        Bound(Label(card, name + "Label", At(Top, x, SwitchesY - 112, 170, 50), "", 30, InterfacePalette.Ink), key);
+        GameObject column = Column(row, name + "Switch", Sized(170, SwitchSize + 60), 8);
+        var button = kit.Button(column, name, Sized(SwitchSize, SwitchSize), new ButtonLook(face, icon), onClick);
+        Label(column, name + "Label", Sized(170, 52), key, TypeScale.Caption, InterfacePalette.Ink);
         return button;
     }
-
-    static void Bound(UiText label, string key) => SceneLocalization.Bind(label.GameObject, key);
 }

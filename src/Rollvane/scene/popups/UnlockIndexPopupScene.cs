@@ -10,9 +10,9 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The skin-unlock popup: a darkened window, the halo, the title above and, in the middle, a picture
-/// of a ball turning on a preview stage of its own, drawn by a camera that only the picture uses. The
-/// ball and its camera sit under the popup, so they exist only while it shows.
+/// The skin-unlock popup: a darkened window and, in the middle of the safe area, the halo, the title above
+/// and a picture of a ball turning on a preview stage of its own, drawn by a camera that only the picture
+/// uses, with the close button under it. The ball and its camera sit under the popup, so they exist only while it shows.
 /// </summary>
 public static class UnlockIndexPopupScene
 {
@@ -36,10 +36,11 @@ public static class UnlockIndexPopupScene
         GameObject o = popup.GameObject;
 
         popup.background = Image(o, "Background", Fill(), null, Backdrop, catches: true).GameObject.AddComponent(new Node());
-        popup.decoration = Image(o, "Halo", At(Centre, 0, 60, 860, 860), CelebrationArt.Shared.Rays, InterfacePalette.Gold)
+        GameObject safe = SafeArea(o);
+        popup.decoration = Image(safe, "Halo", At(Centre, 0, 60, 860, 860), CelebrationArt.Shared.Rays, InterfacePalette.Gold)
             .GameObject.AddComponent(new Node());
 
-        Image picture = Image(o, "Ball", At(Centre, 0, 60, 470, 470), null, Color.White);
+        Image picture = Image(safe, "Ball", At(Centre, 0, 60, 470, 470), null, Color.White);
         popup.element1 = picture.GameObject.AddComponent(new Node());
         Vector3 stage = Preview.StageCenter(Stage);
         Camera camera = Preview.Attach(picture, stage);
@@ -48,16 +49,11 @@ public static class UnlockIndexPopupScene
         popup.preview = popup.ball.GameObject.AddComponent(new Node());
         popup.turnTime = TurnTime;
 
-        popup.texts.title1 = Text(o, "Title", At(Centre, 0, 420, 640, 130), Words.Title, 88, InterfacePalette.Gold, autocreate: false);
-        SceneLocalization.Bind(popup.texts.title1.GameObject, LanguageKeys.UnlockTitle);
+        popup.texts.title1 = Text(safe, "Title", At(Centre, 0, 420, 640, 130), Words.Title, TypeScale.Title, InterfacePalette.Gold,
+            autocreate: false, key: LanguageKeys.UnlockTitle);
 
-        GameObject close = kit.Card(o, "Close", At(Centre, 0, -290, 340, 110), InterfacePalette.Green, catches: true);
-        SceneLocalization.Bind(Label(close, "Text", Fill(left: 24, right: 24), Words.Close, 50, InterfacePalette.Paper).GameObject,
-            LanguageKeys.UnlockClose);
-        var button = new Button();
-        Reactions(button, kit.Sounds.Click);
-        button.pointerClick.Add(popup.OnClose);
-        popup.buttons.close = close.AddComponent(button);
+        popup.buttons.close = kit.Button(safe, "Close", At(Centre, 0, -290, 340, 110),
+            new ButtonLook(InterfacePalette.Green, Key: LanguageKeys.UnlockClose, TextSize: TypeScale.Action), new Button(), popup.OnClose);
         return popup;
     }
 

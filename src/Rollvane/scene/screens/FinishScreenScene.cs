@@ -7,14 +7,12 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The finish over the race: a card with the place and the track at the top, this and the next track's
-/// players, the social and settings buttons, then the way on (next or restart) and under it the wheel,
-/// or the skip video beside the wheel's countdown, all above the in-screen ad's place at the bottom.
+/// The finish over the race: at the top of the safe area a card with the place and the track; at its
+/// bottom, above the in-screen ad, a column of this and the next track's players, the social and settings
+/// buttons, the way on (next or restart) and under it the wheel, or the skip video beside the wheel's countdown.
 /// </summary>
 public static class FinishScreenScene
 {
-    /// <summary>Centres above the bottom edge: the way on, the wheel's row and the round buttons' row.</summary>
-    public const float MainY = 550, WheelY = 420, IconsY = 680, PlayersY = 800;
     public const float MainWidth = 460, MainHeight = 120, WheelHeight = 100, IconSize = 104;
 
     public static Finish Build(InterfaceKit kit)
@@ -24,47 +22,55 @@ public static class FinishScreenScene
 
         // A light veil: the race shows through, and no press behind the screen reaches the steering.
         Image(o, "Veil", Fill(), null, InterfacePalette.Dim with { A = 0.3f }, catches: true);
+        GameObject safe = SafeArea(o);
 
-        GameObject card = kit.Card(o, "Card", At(Top, 0, -270, 560, 280), InterfacePalette.Paper);
-        UiText yourPlace = Label(card, "Title", At(Top, 0, -44, 480, 52), "", 34, InterfacePalette.Grey);
-        SceneLocalization.Bind(yourPlace.GameObject, LanguageKeys.FinishPlace);
+        GameObject card = kit.Card(safe, "Card", At(Top, 0, -270, 560, 280), InterfacePalette.Paper);
+        Label(card, "Title", At(Top, 0, -44, 480, 52), LanguageKeys.FinishPlace, TypeScale.Body, InterfacePalette.Grey);
         finish.texts.position = Text(card, "Position", At(Centre, 0, 6, 480, 130), "^1", 120, InterfacePalette.Ink);
-        finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", 34, InterfacePalette.Orange, InterfacePalette.Paper);
-        SceneLocalization.Bind(finish.texts.track.GameObject, LanguageKeys.FinishTrack);
+        finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", TypeScale.Body, InterfacePalette.Orange,
+            InterfacePalette.Paper, key: LanguageKeys.FinishTrack);
 
-        finish.texts.currentTrackPlayers = Pill(kit, o, "Players", At(Bottom, -165, PlayersY, 310, 76), LanguageKeys.FinishPlayers);
-        finish.texts.nextTrackPlayers = Pill(kit, o, "NextPlayers", At(Bottom, 165, PlayersY, 310, 76), LanguageKeys.FinishNextPlayers);
+        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 30), 22, StackAlignment.End);
 
-        kit.IconButton(o, "Share", At(Bottom, -195, IconsY, IconSize, IconSize), kit.Art.Share, InterfacePalette.Blue, finish.OnShare);
-        kit.IconButton(o, "Rate", At(Bottom, -65, IconsY, IconSize, IconSize), kit.Art.Store, InterfacePalette.Gold, finish.OnRate);
-        kit.IconButton(o, "MoreGames", At(Bottom, 65, IconsY, IconSize, IconSize), kit.Art.Play, InterfacePalette.Purple, finish.OnFacebook);
-        kit.IconButton(o, "Settings", At(Bottom, 195, IconsY, IconSize, IconSize), kit.Art.Settings, InterfacePalette.Pink, finish.OnMore);
+        GameObject players = Row(bottom, "Players", Across(76), 20);
+        finish.texts.currentTrackPlayers = Pill(kit, players, "Players", LanguageKeys.FinishPlayers);
+        finish.texts.nextTrackPlayers = Pill(kit, players, "NextPlayers", LanguageKeys.FinishNextPlayers);
 
-        RectTransform main() => At(Bottom, 0, MainY, MainWidth, MainHeight);
-        finish.buttons.start = LabelButton.Build(kit, o, "Start", main(), InterfacePalette.Green, kit.Art.Play,
-            LanguageKeys.FinishNext, 52, autocreate: false, finish.OnStart);
-        finish.buttons.restart = LabelButton.Build(kit, o, "Restart", main(), InterfacePalette.Orange, kit.Art.Play,
-            LanguageKeys.FinishRestart, 52, autocreate: false, finish.OnRestart);
+        GameObject icons = Row(bottom, "Icons", Across(IconSize), 26);
+        kit.Button(icons, "Share", Sized(IconSize, IconSize), new ButtonLook(InterfacePalette.Blue, kit.Art.Share), finish.OnShare);
+        kit.Button(icons, "Rate", Sized(IconSize, IconSize), new ButtonLook(InterfacePalette.Gold, kit.Art.Store, Ink: InterfacePalette.Ink), finish.OnRate);
+        kit.Button(icons, "MoreGames", Sized(IconSize, IconSize), new ButtonLook(InterfacePalette.Purple, kit.Art.Play), finish.OnFacebook);
+        kit.Button(icons, "Settings", Sized(IconSize, IconSize), new ButtonLook(InterfacePalette.Pink, kit.Art.Settings), finish.OnMore);
 
-        finish.buttons.wheel = LabelButton.Build(kit, o, "Wheel", At(Bottom, 0, WheelY, MainWidth, WheelHeight), InterfacePalette.Gold,
-            kit.Art.Wheel, LanguageKeys.FinishSpin, 44, autocreate: false, finish.OnWheel);
-        finish.buttons.video = LabelButton.Build(kit, o, "Video", At(Bottom, -160, WheelY, 300, WheelHeight), InterfacePalette.Purple,
-            kit.Art.Video, LanguageKeys.FinishSkip, 36, autocreate: false, finish.OnVideo);
+        // One of the two shows: the way on after a top-three finish, else the restart.
+        finish.buttons.start = kit.Button(bottom, "Start", Sized(MainWidth, MainHeight),
+            new ButtonLook(InterfacePalette.Green, kit.Art.Play, LanguageKeys.FinishNext, TypeScale.Action), Hidden(), finish.OnStart);
+        finish.buttons.restart = kit.Button(bottom, "Restart", Sized(MainWidth, MainHeight),
+            new ButtonLook(InterfacePalette.Orange, kit.Art.Play, LanguageKeys.FinishRestart, TypeScale.Action), Hidden(), finish.OnRestart);
+
+        // The wheel when it is ready, else the skip video and the countdown side by side.
+        GameObject wheel = Row(bottom, "Wheel", Across(WheelHeight), 20);
+        finish.buttons.wheel = kit.Button(wheel, "Wheel", Sized(MainWidth, WheelHeight),
+            new ButtonLook(InterfacePalette.Gold, kit.Art.Wheel, LanguageKeys.FinishSpin, TypeScale.Label, InterfacePalette.Ink), Hidden(), finish.OnWheel);
+        finish.buttons.video = kit.Button(wheel, "Video", Sized(300, WheelHeight),
+            new ButtonLook(InterfacePalette.Purple, kit.Art.Video, LanguageKeys.FinishSkip, TypeScale.Body), Hidden(), finish.OnVideo);
         // Tapping the countdown opens the wheel too: it offers its second spin while cooling down.
-        finish.buttons.wheelTime = LabelButton.Build(kit, o, "WheelTime", At(Bottom, 160, WheelY, 300, WheelHeight), InterfacePalette.Grey,
-            kit.Art.Wheel, LanguageKeys.FinishWheelCountdown, 30, autocreate: false, out Torvik.Entities.Text countdown, out _, finish.OnWheel);
+        finish.buttons.wheelTime = kit.Button(wheel, "WheelTime", Sized(300, WheelHeight),
+            new ButtonLook(InterfacePalette.Grey, kit.Art.Wheel, LanguageKeys.FinishWheelCountdown, TypeScale.Caption), Hidden(), finish.OnWheel);
+        Torvik.Entities.Text countdown = LabelOf(finish.buttons.wheelTime);
         countdown.GameObject.GetComponent<UiText>()!.Wrap = true;
         finish.texts.wheelTimeText = countdown;
         return finish;
     }
 
+    /// <summary>A button the screen creates when it shows.</summary>
+    static Torvik.Entities.Button Hidden() => new() { autocreate = false };
+
     /// <summary>A dark pill with a bound text kept clear of its rounded ends.</summary>
-    static Torvik.Entities.Text Pill(InterfaceKit kit, GameObject parent, string name, RectTransform rect, string key)
+    static Torvik.Entities.Text Pill(InterfaceKit kit, GameObject parent, string name, string key)
     {
-        GameObject o = Element(name, parent, rect);
+        GameObject o = Element(name, parent, Sized(310, 76));
         Image(o, "Pill", Fill(), kit.Art.Pill, InterfacePalette.Shade);
-        Torvik.Entities.Text text = Text(o, "Text", Fill(left: 20, right: 20), "", 30, InterfacePalette.Paper);
-        SceneLocalization.Bind(text.GameObject, key);
-        return text;
+        return Text(o, "Text", Fill(left: 20, right: 20), "", TypeScale.Caption, InterfacePalette.Paper, key: key);
     }
 }

@@ -8,7 +8,7 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The in-race display, kept to the edges so the race shows through: the track label under the
-/// name's place at the top, the place badge top left, and the progress bar along the bottom.
+/// name's place at the top, the place badge top left, and the progress bar along the bottom of the safe area.
 /// </summary>
 public static class GameScreenScene
 {
@@ -24,29 +24,29 @@ public static class GameScreenScene
     public static Game Build(InterfaceKit kit)
     {
         Game game = kit.Screen("Game", "game", new Game());
-        GameObject o = game.GameObject;
+        GameObject safe = SafeArea(game.GameObject);
 
         // Only the share picture shows the name, where the menu shows its title.
-        game.texts.name = Text(o, "Name", At(Top, 0, -250, 660, 130), Words.Name, 104, InterfacePalette.Ink, autocreate: false);
-        game.texts.track = kit.CardText(o, "Track", At(Top, 0, -380, 360, 88), "", 48, InterfacePalette.Paper, InterfacePalette.Ink);
-        SceneLocalization.Bind(game.texts.track.GameObject, LanguageKeys.GameTrack);
+        game.texts.name = Text(safe, "Name", At(Top, 0, -250, 660, 130), Words.Name, TypeScale.Display, InterfacePalette.Ink, autocreate: false);
+        game.texts.track = kit.CardText(safe, "Track", At(Top, 0, -380, 360, 88), "", TypeScale.Label, InterfacePalette.Paper, InterfacePalette.Ink,
+            key: LanguageKeys.GameTrack);
 
-        GameObject badge = kit.Card(o, "Position", At(TopLeft, 130, -96, 200, 112), InterfacePalette.Paper);
+        GameObject badge = kit.Card(safe, "Position", At(TopLeft, 130, -96, 200, 112), InterfacePalette.Paper);
         game.componentPosition = badge.AddComponent(new Node());
-        game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 70, InterfacePalette.Ink, TextAlignment.MiddleRight);
-        game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 14, bottom: 46, top: 10), "^1", 34, InterfacePalette.Orange,
-            TextAlignment.MiddleLeft);
+        game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 72, InterfacePalette.Ink, TextAlignment.MiddleRight);
+        game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 10, bottom: 46, top: 10), "^1", TypeScale.Caption,
+            InterfacePalette.Orange, TextAlignment.MiddleLeft);
 
-        // Pivot at the bottom edge: at rest its bar rides 150 above the screen's bottom, clear of a banner
-        // ad; 220 lower it is out of sight.
-        GameObject bar = Element("Progress", o, new RectTransform
+        // Pivot at its bottom edge on the safe area's: at rest its bar rides 150 above it, clear of the
+        // banner; 220 lower it is out of sight.
+        GameObject bar = Element("Progress", safe, new RectTransform
         {
             AnchorMin = Bottom, AnchorMax = Bottom, Pivot = Bottom, SizeDelta = new(BarWidth + 80, 300),
         });
         game.progress = bar.AddComponent(new Node { autocreate = true });
-        game.progressBackground = Image(bar, "Track", At(Centre, 0, 0, BarWidth, 34), kit.Art.Pill, InterfacePalette.Shade)
+        game.progressBackground = Image(bar, "Track", Sized(BarWidth, 34), kit.Art.Pill, InterfacePalette.Track)
             .GameObject.AddComponent(new Node { autocreate = true });
-        Image fill = Image(bar, "Fill", At(Centre, 0, 0, BarWidth, 34), kit.Art.Pill, InterfacePalette.Orange);
+        Image fill = Image(bar, "Fill", Sized(BarWidth, 34), kit.Art.Pill, InterfacePalette.Orange);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0;

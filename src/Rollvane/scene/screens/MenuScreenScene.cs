@@ -7,9 +7,9 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The menu: a pale cover that fades to show the track, the game's name, the hint that a touch starts
-/// the race and the keys that play it, and at the bottom (below the band where a touch starts the race) the
-/// settings and skins buttons.
+/// The menu: a pale cover that fades to show the track, the game's name at the top and, at the bottom of
+/// the safe area, the hint that a touch starts the race, the keys that play it and the settings and skins
+/// buttons in the two corners under them.
 /// </summary>
 public static class MenuScreenScene
 {
@@ -19,11 +19,7 @@ public static class MenuScreenScene
         public const string Title = "ROLLVANE";
     }
 
-    /// <summary>
-    /// The settings and skins buttons' middles, in from the bottom corners: above the banner ad along the
-    /// bottom edge (<c>PublisherSdkStandIn.BannerHeight</c>).
-    /// </summary>
-    public const float ButtonX = 100, ButtonY = 200;
+    const float ButtonSize = 124;
 
     public static Menu Build(InterfaceKit kit)
     {
@@ -34,18 +30,21 @@ public static class MenuScreenScene
         GameObject cover = Image(o, "Cover", Fill(), null, InterfacePalette.Cover).GameObject;
         menu.background = cover.AddComponent(new Node());
 
-        Label(o, "Title", At(Top, 0, -250, 660, 130), Words.Title, 104, InterfacePalette.Ink);
+        GameObject safe = SafeArea(o);
+        InterfaceKit.Words(safe, "Title", At(Top, 0, -250, 660, 130), Words.Title, TypeScale.Display, InterfacePalette.Ink);
 
-        GameObject hint = kit.Card(o, "Hint", At(Bottom, 0, 365, 440, 96), InterfacePalette.Paper);
-        Image(hint, "Play", At(new(0f, 0.5f), 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
-        SceneLocalization.Bind(Label(hint, "Text", Fill(left: 96, right: 24), "", 46, InterfacePalette.Ink).GameObject, LanguageKeys.MenuStart);
-
+        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 28), 18, StackAlignment.End);
+        GameObject hint = kit.Card(bottom, "Hint", Sized(460, 96), InterfacePalette.Paper);
+        Image(hint, "Play", At(Left, 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
+        Label(hint, "Text", Fill(left: 96, right: 24), LanguageKeys.MenuStart, TypeScale.Label, InterfacePalette.Ink);
         // The desktop's keys, between the hint and the buttons.
-        UiText keys = Label(o, "Keys", At(Bottom, 0, 295, 660, 44), "", 28, InterfacePalette.Ink);
-        SceneLocalization.Bind(keys.GameObject, LanguageKeys.MenuKeys);
+        Label(bottom, "Keys", Sized(660, 84), LanguageKeys.MenuKeys, TypeScale.Caption, InterfacePalette.Ink, wrap: true);
 
-        kit.IconButton(o, "Settings", At(BottomLeft, ButtonX, ButtonY, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
-        kit.IconButton(o, "Skins", At(BottomRight, -ButtonX, ButtonY, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);
+        GameObject corners = Element("Buttons", bottom, Across(ButtonSize, 38));
+        kit.Button(corners, "Settings", At(Left, ButtonSize / 2, 0, ButtonSize, ButtonSize), new ButtonLook(InterfacePalette.Blue, kit.Art.Settings),
+            menu.OnMore);
+        kit.Button(corners, "Skins", At(Right, -ButtonSize / 2, 0, ButtonSize, ButtonSize), new ButtonLook(InterfacePalette.Pink, kit.Art.Skins),
+            menu.OnSkins);
         return menu;
     }
 }

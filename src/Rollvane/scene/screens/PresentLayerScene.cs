@@ -10,8 +10,8 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// The present button on a layer of its own over the screens, shown in the menu and on the finish screen
-/// (while no other screen covers them): in the top left corner, above the finish screen's card and away
-/// from the coin counter, with its countdown, or its ready label, on a small tag beside it.
+/// (while no other screen covers them): in the top left corner of the safe area, above the finish screen's
+/// card and away from the coin counter, with its countdown, or its ready label, on a small tag beside it.
 /// </summary>
 public static class PresentLayerScene
 {
@@ -29,22 +29,15 @@ public static class PresentLayerScene
 
     public static Present Build(InterfaceKit kit, GameObject canvas, CurrencyPresent popup)
     {
-        GameObject layer = Element("PresentLayer", canvas, Fill());
-        GameObject o = Element("Present", layer, At(TopLeft, X, Y, Size, Size));
+        GameObject layer = SafeArea(canvas, "PresentLayer");
+        var present = kit.Button(layer, "Present", At(TopLeft, X, Y, Size, Size), new ButtonLook(InterfacePalette.Orange, kit.Art.Present),
+            new Present { controller = kit.Controller, currencyPresent = popup });
+        GameObject o = present.GameObject;
         o.AddComponent(new CanvasGroup());
-        Image(o, "Shadow", Fill(bottom: -10, top: 10), kit.Art.Panel, InterfacePalette.Shadow);
-        Image(o, "Face", Fill(), kit.Art.Panel, InterfacePalette.Orange, catches: true);
-        Image(o, "Icon", Fill(14, 14, 14, 14), kit.Art.Present, InterfacePalette.Paper);
-
-        var present = new Present { controller = kit.Controller, currencyPresent = popup };
-        present.text1 = kit.CardText(o, "Countdown", At(Beside, 92, 0, 150, 52), Words.Countdown, 36, InterfacePalette.Ink,
-            InterfacePalette.Paper, autocreate: false);
-        SceneLocalization.Bind(present.text1.GameObject, LanguageKeys.PresentCountdown);
-        present.text2 = kit.CardText(o, "Ready", At(Beside, 102, 0, 170, 52), Words.Ready, 36, InterfacePalette.Green,
-            InterfacePalette.Paper, autocreate: false);
-        SceneLocalization.Bind(present.text2.GameObject, LanguageKeys.PresentReady);
-        Reactions(present, kit.Sounds.Click);
-        o.AddComponent(present);
+        present.text1 = kit.CardText(o, "Countdown", At(Beside, 92, 0, 150, 52), Words.Countdown, TypeScale.Body, InterfacePalette.Ink,
+            InterfacePalette.Paper, autocreate: false, key: LanguageKeys.PresentCountdown);
+        present.text2 = kit.CardText(o, "Ready", At(Beside, 102, 0, 170, 52), Words.Ready, TypeScale.Body, InterfacePalette.Green,
+            InterfacePalette.Paper, autocreate: false, key: LanguageKeys.PresentReady);
 
         layer.AddComponent(new StateLayer
         {

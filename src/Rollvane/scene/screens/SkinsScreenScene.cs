@@ -12,10 +12,10 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The skins screen: a band at the top with the way back and the title (the coin counter shows at its
-/// right), the grid of skin buttons in a window that scrolls, and a band at the bottom with the colour
-/// pickers and a video that pays coins. The bands are drawn over the window, so a row scrolled under
-/// them is covered. The skin panel and the pickers sit outside the screen and start with the game; the
+/// The skins screen, over the whole window, its parts in the safe area: a band at the top with the way
+/// back and the title (the coin counter shows at its right), the grid of skin buttons in a window that
+/// scrolls, and a band at the bottom, above the banner, with the colour pickers and a video that pays
+/// coins. The bands are drawn over the window, so a row scrolled under them is covered. The skin panel and the pickers sit outside the screen and start with the game; the
 /// preview balls and their cameras sit under the screen, so they exist only while it shows.
 /// </summary>
 public static class SkinsScreenScene
@@ -45,9 +45,10 @@ public static class SkinsScreenScene
         Skins screen = kit.Screen("Skins", "skins", new Skins());
         GameObject o = screen.GameObject;
         Image(o, "Backdrop", Fill(), null, Backdrop, catches: true);
+        GameObject safe = SafeArea(o);
 
         // The window and its grid first, so the bands draw over what scrolls out of it.
-        GameObject window = Element("Grid", o, Fill(Side, FooterHeight, Side, HeaderHeight));
+        GameObject window = Element("Grid", safe, Fill(Side, FooterHeight, Side, HeaderHeight));
         window.AddComponent(new Image { Color = Color.Clear });
         GameObject content = Element("Content", window, Band(top: true, 0));
         window.AddComponent(new ScrollGrid
@@ -57,15 +58,20 @@ public static class SkinsScreenScene
             spacing = new Vector2(Gap, Gap),
         });
 
-        GameObject header = Element("Header", o, Band(top: true, HeaderHeight));
+        GameObject header = Element("Header", safe, Band(top: true, HeaderHeight));
         Image(header, "Face", Fill(), null, Backdrop, catches: true);
-        screen.texts.title = Text(header, "Title", At(Top, 0, -100, 320, 96), "", 64, InterfacePalette.Ink);
-        SceneLocalization.Bind(screen.texts.title.GameObject, LanguageKeys.SkinsTitle);
-        screen.buttons.close = kit.IconButton(header, "Back", At(TopLeft, 90, -100, 110, 110), kit.Art.Back, InterfacePalette.Blue, screen.OnClose);
+        screen.texts.title = Text(header, "Title", At(Top, 0, -100, 320, 96), "", TypeScale.Heading, InterfacePalette.Ink, key: LanguageKeys.SkinsTitle);
+        screen.buttons.close = kit.Button(header, "Back", At(TopLeft, 90, -100, 110, 110), new ButtonLook(InterfacePalette.Blue, kit.Art.Back),
+            screen.OnClose);
 
-        GameObject footer = Element("Footer", o, Band(top: false, FooterHeight));
+        GameObject footer = Element("Footer", safe, Band(top: false, FooterHeight));
         Image(footer, "Face", Fill(), null, Backdrop, catches: true);
-        Node video = CoinVideo(kit, footer);
+        // The colour picker over the quick tints and the coin video.
+        GameObject rows = Column(footer, "Rows", Fill(top: 40, bottom: 40), 40);
+        GameObject pickerRow = Row(rows, "Picker", Across(96), 24);
+        GameObject lowerRow = Row(rows, "Lower", Across(96), 36);
+        GameObject tints = Row(lowerRow, "Tints", Sized(4 * 76 + 3 * 16, 76), 16);
+        Node video = CoinVideo(kit, lowerRow);
 
         // The previews live under the screen, outside its layout.
         var previews = new GameObject("Previews");
@@ -94,19 +100,10 @@ public static class SkinsScreenScene
             picker.colors.Add(colour);
             picker.colorsText.Add(name);
         }
-        ColourPicker(kit, footer, picker);
-        QuickTints(kit, footer, panelObject.AddComponent(new ChangSky { CharacterM = panel.ballMaterials }));
+        ColourPicker(kit, pickerRow, picker);
+        QuickTints(kit, tints, panelObject.AddComponent(new ChangSky { CharacterM = panel.ballMaterials }));
         return screen;
     }
-
-    /// <summary>A band over the whole width at the top or the bottom of its parent.</summary>
-    static RectTransform Band(bool top, float height) => new()
-    {
-        AnchorMin = new Vector2(0f, top ? 1f : 0f),
-        AnchorMax = new Vector2(1f, top ? 1f : 0f),
-        Pivot = new Vector2(0.5f, top ? 1f : 0f),
-        SizeDelta = new Vector2(0f, height),
-    };
 
     /// <summary>
     /// One skin button, children in the order the button addresses them: shadow, face, selection marker
@@ -131,7 +128,7 @@ public static class SkinsScreenScene
         Image(locked, "Lock", At(Centre, 0, 22, 80, 80), kit.Art.Lock, InterfacePalette.Grey);
         GameObject price = Image(locked, "Price", At(Bottom, 0, 34, 132, 48), kit.Art.Pill, InterfacePalette.Gold).GameObject;
         Image(price, "Coin", At(new Vector2(0f, 0.5f), 26, 0, 32, 32), kit.Art.Coin, InterfacePalette.Paper);
-        SceneLocalization.Bind(Label(price, "Amount", Fill(left: 46, right: 12), "", 32, InterfacePalette.Ink).GameObject, LanguageKeys.SkinsPrice);
+        Label(price, "Amount", Fill(left: 46, right: 12), LanguageKeys.SkinsPrice, TypeScale.Caption, InterfacePalette.Ink);
 
         Image picture = Image(o, "Picture", Fill(12, 12, 12, 12), null, Color.White);
 
@@ -152,24 +149,21 @@ public static class SkinsScreenScene
         return o;
     }
 
-    /// <summary>The ball's colour: back and forward arrows round a swatch and the colour's name.</summary>
-    static void ColourPicker(InterfaceKit kit, GameObject footer, ChangSkin picker)
+    /// <summary>The ball's colour: back and forward arrows either side of a swatch and the colour's name.</summary>
+    static void ColourPicker(InterfaceKit kit, GameObject row, ChangSkin picker)
     {
-        const float y = 236;
-        kit.IconButton(footer, "Previous", At(Bottom, -250, y, 96, 96), kit.Art.Back, InterfacePalette.Blue, picker.ChangeL);
-        Transform next = kit.IconButton(footer, "Next", At(Bottom, 250, y, 96, 96), kit.Art.Back, InterfacePalette.Blue, picker.ChangeR)
-            .icon!.Transform;
+        var arrows = new ButtonLook(InterfacePalette.Blue, kit.Art.Back);
+        kit.Button(row, "Previous", Sized(96, 96), arrows, picker.ChangeL);
+        GameObject card = kit.Card(row, "Colour", Sized(360, 96), InterfacePalette.Paper);
+        Image(card, "Edge", At(Left, 56, 0, 68, 68), kit.Art.Circle, InterfacePalette.Grey);
+        picker.ballImage = Image(card, "Swatch", At(Left, 56, 0, 58, 58), kit.Art.Circle, Color.White);
+        picker.colorText = Label(card, "Name", Fill(left: 100, right: 20), LanguageKeys.ColourWhite, TypeScale.Label, InterfacePalette.Ink);
+        Transform next = kit.Button(row, "Next", Sized(96, 96), arrows, picker.ChangeR).icon!.Transform;
         next.LocalEulerAngles = new Vector3(0, 0, 180);
-        GameObject card = kit.Card(footer, "Colour", At(Bottom, 0, y, 360, 96), InterfacePalette.Paper);
-        Image(card, "Edge", At(new Vector2(0f, 0.5f), 56, 0, 68, 68), kit.Art.Circle, InterfacePalette.Grey);
-        picker.ballImage = Image(card, "Swatch", At(new Vector2(0f, 0.5f), 56, 0, 58, 58), kit.Art.Circle, Color.White);
-        UiText name = Label(card, "Name", Fill(left: 100, right: 20), "", 40, InterfacePalette.Ink);
-        SceneLocalization.Bind(name.GameObject, LanguageKeys.ColourWhite);
-        picker.colorText = name;
     }
 
-    /// <summary>Four quick tints in a row at the bottom left.</summary>
-    static void QuickTints(InterfaceKit kit, GameObject footer, ChangSky sky)
+    /// <summary>Four quick tints, side by side in their row.</summary>
+    static void QuickTints(InterfaceKit kit, GameObject group, ChangSky sky)
     {
         (string Name, Color Colour, Action Tint)[] tints =
         [
@@ -180,7 +174,7 @@ public static class SkinsScreenScene
         ];
         for (int i = 0; i < tints.Length; i++)
         {
-            GameObject o = Element(tints[i].Name, footer, At(Bottom, -270 + i * 92, 96, 76, 76));
+            GameObject o = Element(tints[i].Name, group, Sized(76, 76));
             Image(o, "Edge", Fill(), kit.Art.Circle, InterfacePalette.Paper, catches: true);
             Image(o, "Face", Fill(7, 7, 7, 7), kit.Art.Circle, tints[i].Colour);
             var button = new Button { autocreate = true };
@@ -190,19 +184,18 @@ public static class SkinsScreenScene
         }
     }
 
-    /// <summary>A video for coins, bottom right; it swells and wags when a skin is too dear.</summary>
-    static Node CoinVideo(InterfaceKit kit, GameObject footer)
+    /// <summary>A video for coins; it swells and wags when a skin is too dear.</summary>
+    static Node CoinVideo(InterfaceKit kit, GameObject row)
     {
-        GameObject o = kit.Card(footer, "CoinVideo", At(Bottom, 200, 96, 240, 96), InterfacePalette.Purple, catches: true);
-        Image(o, "Video", At(new Vector2(0f, 0.5f), 46, 0, 56, 56), kit.Art.Video, InterfacePalette.Paper);
-        Text amount = Text(o, "Amount", Fill(left: 84, right: 72), "+^1", 40, InterfacePalette.Paper);
-        SceneLocalization.Bind(amount.GameObject, LanguageKeys.CurrencyAmount);
+        Button button = kit.Button(row, "CoinVideo", Sized(240, 96), new ButtonLook(InterfacePalette.Purple, kit.Art.Video),
+            new Button { autocreate = true }, () => kit.Controller.counter.OnCoinVideo(VideoCoins));
+        GameObject o = button.GameObject;
+        // The video's icon at the left, the amount, the coin at the right.
+        RectTransform icon = o.FindChild("Icon")!.GetComponent<RectTransform>()!;
+        icon.Place(Left, new Vector2(46, 0), new Vector2(56, 56));
+        Text amount = Text(o, "Amount", Fill(left: 84, right: 72), "+^1", TypeScale.Label, InterfacePalette.Paper, key: LanguageKeys.CurrencyAmount);
         amount.SetData(VideoCoins);
-        Image(o, "Coin", At(new Vector2(1f, 0.5f), -40, 0, 44, 44), kit.Art.Coin, InterfacePalette.Gold);
-        var button = new Button { autocreate = true };
-        Reactions(button, kit.Sounds.Click);
-        button.pointerClick.Add(() => kit.Controller.counter.OnCoinVideo(VideoCoins));
-        o.AddComponent(button);
+        Image(o, "Coin", At(Right, -40, 0, 44, 44), kit.Art.Coin, InterfacePalette.Gold);
         return button;
     }
 }

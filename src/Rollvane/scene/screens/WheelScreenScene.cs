@@ -16,8 +16,9 @@ namespace Torvik.Application.Scene;
 /// The prize wheel over a dimmed finish: the title drops in at the top with the close button at its
 /// left, rays behind the wheel, the wheel in the middle (eight coloured segments on a turning disc, the
 /// pointer hanging at the top, a hub), and under it the spin button, or while the wheel cools down the
-/// countdown and the video spin. Positions are the screen's layout units: the title and the close
-/// button from the top, the rays and the wheel from the middle, the buttons and the countdown from the bottom.
+/// countdown and the video spin. The screen's animations fix where these start and how far they move: the
+/// title and the close button from the top edge, the rays and the wheel from the middle, the buttons and
+/// the countdown from the bottom edge of the window (the banner lies well under where they come to rest).
 /// </summary>
 public static class WheelScreenScene
 {
@@ -32,7 +33,7 @@ public static class WheelScreenScene
         (DisplayWheel.Type.NONE, 0, InterfacePalette.Grey),
         (DisplayWheel.Type.CURRENCY, 200, InterfacePalette.Pink),
         (DisplayWheel.Type.PLATE, 0, InterfacePalette.Purple),
-        (DisplayWheel.Type.CURRENCY, 25, new Color(0.96f, 0.36f, 0.3f)),
+        (DisplayWheel.Type.CURRENCY, 25, new Color(0.8f, 0.22f, 0.18f)),
         (DisplayWheel.Type.CURRENCY, 300, new Color(0.2f, 0.74f, 0.8f)),
     ];
 
@@ -49,12 +50,10 @@ public static class WheelScreenScene
         screen.decoration = Image(o, "Rays", At(Centre, Wheel.DecorationFrom.X, Wheel.DecorationFrom.Y, 760, 760), art.Rays,
             InterfacePalette.Gold with { A = 0.22f }).GameObject.AddComponent(new Node());
 
-        screen.texts.title = Text(o, "Title", At(Top, Wheel.TitleFrom.X, Wheel.TitleFrom.Y, 340, 110), "", 64, InterfacePalette.Gold,
-            autocreate: false);
-        SceneLocalization.Bind(screen.texts.title.GameObject, LanguageKeys.WheelTitle);
-        Button close = kit.IconButton(o, "Close", At(TopLeft, Wheel.CloseFrom.X, Wheel.CloseFrom.Y, 104, 104), kit.Art.Close,
-            InterfacePalette.Pink, screen.OnClose);
-        screen.buttons.close = close;
+        screen.texts.title = Text(o, "Title", At(Top, Wheel.TitleFrom.X, Wheel.TitleFrom.Y, 340, 110), "", TypeScale.Heading, InterfacePalette.Gold,
+            autocreate: false, key: LanguageKeys.WheelTitle);
+        screen.buttons.close = kit.Button(o, "Close", At(TopLeft, Wheel.CloseFrom.X, Wheel.CloseFrom.Y, 104, 104),
+            new ButtonLook(InterfacePalette.Pink, kit.Art.Close), screen.OnClose);
 
         screen.wheel = BuildWheel(kit, o);
         screen.wheel.audioSources.action = kit.Sounds.WheelTick;
@@ -67,8 +66,8 @@ public static class WheelScreenScene
 
         GameObject counter = Element("Countdown", o, At(Bottom, Wheel.CounterFrom.X, Wheel.CounterFrom.Y, 480, 60));
         counter.AddComponent(new CanvasGroup());
-        Text countdown = kit.CardText(counter, "Text", Fill(), "", 32, InterfacePalette.Shade, InterfacePalette.Paper);
-        SceneLocalization.Bind(countdown.GameObject, LanguageKeys.WheelCountdown);
+        Text countdown = kit.CardText(counter, "Text", Fill(), "", TypeScale.Caption, InterfacePalette.Shade, InterfacePalette.Paper,
+            key: LanguageKeys.WheelCountdown);
         screen.counter = counter.AddComponent(new DisplayWheelCounter { controller = kit.Controller, text = countdown });
         counter.SetActive(false);
 
@@ -133,8 +132,9 @@ public static class WheelScreenScene
 
         GameObject coinLook = Element("Coins", look, At(Centre, 0, 170, 150, 130));
         Image(coinLook, "Coin", At(Centre, 0, -24, 58, 58), kit.Art.Coin, InterfacePalette.Gold);
-        element.text = Text(coinLook, "Amount", At(Centre, 0, 32, 150, 50), "+^1", 38, InterfacePalette.Paper);
-        SceneLocalization.Bind(element.text.GameObject, LanguageKeys.CurrencyAmount);
+        // Ink on the brighter segments, white on the darker ones.
+        Color ink = InterfacePalette.WordsOn(colour);
+        element.text = Text(coinLook, "Amount", At(Centre, 0, 32, 150, 50), "+^1", TypeScale.Body, ink, key: LanguageKeys.CurrencyAmount);
         element.states.currency = coinLook.AddComponent(new Node());
         coinLook.SetActive(false);
 
@@ -149,8 +149,8 @@ public static class WheelScreenScene
     /// <summary>A wide button with an icon and a word that fades as a whole, hidden until the wheel shows it.</summary>
     static Button SpinButton(InterfaceKit kit, GameObject screen, string name, Color face, Sprite icon, string key, Action onClick)
     {
-        Button button = LabelButton.Build(kit, screen, name, At(Bottom, Wheel.ActionFrom.X, Wheel.ActionFrom.Y, ActionWidth, ActionHeight),
-            face, icon, key, 48, autocreate: false, onClick);
+        Button button = kit.Button(screen, name, At(Bottom, Wheel.ActionFrom.X, Wheel.ActionFrom.Y, ActionWidth, ActionHeight),
+            new ButtonLook(face, icon, key, TypeScale.Action), new Button { autocreate = false }, onClick);
         button.GameObject.AddComponent(new CanvasGroup());
         button.GameObject.SetActive(false);
         return button;
