@@ -212,7 +212,7 @@ public sealed class RaylibWindow
         world.Rendering.ScreenWidth = RL.GetRenderWidth();
         world.Rendering.ScreenHeight = RL.GetRenderHeight();
         input.Poll(world);
-        world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
+        world.RunFrame(options.FixedFrameTime ?? Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
         audio.Update(world);
 
         bool saved = true;

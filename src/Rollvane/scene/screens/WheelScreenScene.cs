@@ -130,11 +130,12 @@ public static class WheelScreenScene
         GameObject look = Element("Look", o, Fill());
         look.Transform.LocalEulerAngles = new Vector3(0, 0, 22.5f);
 
-        GameObject coinLook = Element("Coins", look, At(Centre, 0, 170, 150, 130));
-        Image(coinLook, "Coin", At(Centre, 0, -24, 58, 58), kit.Art.Coin, InterfacePalette.Gold);
+        // The coin outside, the number inside, clear of the pointer hanging over the top segment.
+        GameObject coinLook = Element("Coins", look, At(Centre, 0, 162, 150, 130));
+        Image(coinLook, "Coin", At(Centre, 0, 30, 58, 58), kit.Art.Coin, InterfacePalette.Gold);
         // Ink on the brighter segments, white on the darker ones.
         Color ink = InterfacePalette.WordsOn(colour);
-        element.text = Text(coinLook, "Amount", At(Centre, 0, 32, 150, 50), "+^1", TypeScale.Body, ink, key: LanguageKeys.CurrencyAmount);
+        element.text = Text(coinLook, "Amount", At(Centre, 0, -30, 120, 50), "+^1", TypeScale.Body, ink, key: LanguageKeys.CurrencyAmount);
         element.states.currency = coinLook.AddComponent(new Node());
         coinLook.SetActive(false);
 
