@@ -55,7 +55,7 @@ public class CurrencyPresent : Popup
     public Type type;
 
     CurrencyCelebration? celebration;
-    Action? hide, closed, enableClose;
+    Action? enableClose;
     Callback<int>? rewarded;
 
     CurrencyCelebration Celebration => celebration ??= new CurrencyCelebration(this);
@@ -121,9 +121,7 @@ public class CurrencyPresent : Popup
 
         if (type == Type.SECOND)
         {
-            Tweener_Delay.Delay(this, 2);
-            Tweener_Misc.Finish(this, hide ??= HideSelf);
-            Sequence();
+            Celebration.HideAfter(2);
             return true;
         }
 
@@ -151,23 +149,7 @@ public class CurrencyPresent : Popup
         return true;
     }
 
-    public override bool CustomHide()
-    {
-        Celebration.Close(background, currency, decoration1, decoration2);
-        Tweener_Delay.Delay(this, 0.5);
-        Tweener_Misc.Finish(this, closed ??= Closed);
-        Tweener_Misc.Name(this, HideTween);
-        Sequence();
-        return true;
-    }
-
-    void HideSelf() => Hide(null);
+    public override bool CustomHide() => Celebration.Closing(background, currency, decoration1, decoration2);
 
     void EnableClose() => buttons.close?.SetInteractions(true);
-
-    void Closed()
-    {
-        OnHide();
-        Destroy(true);
-    }
 }
