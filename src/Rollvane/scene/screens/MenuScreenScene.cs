@@ -33,12 +33,12 @@ public static class MenuScreenScene
         GameObject safe = SafeArea(o);
         InterfaceKit.Words(safe, "Title", At(Top, 0, -250, 660, 130), Words.Title, TypeScale.Display, InterfacePalette.Ink);
 
-        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 28), 18, StackAlignment.End);
+        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 28), 12, StackAlignment.End);
         GameObject hint = kit.Card(bottom, "Hint", Sized(460, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(Left, 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
         Label(hint, "Text", Fill(left: 96, right: 24), LanguageKeys.MenuStart, TypeScale.Label, InterfacePalette.Ink);
         // The desktop's keys, between the hint and the buttons.
-        Label(bottom, "Keys", Sized(660, 84), LanguageKeys.MenuKeys, TypeScale.Caption, InterfacePalette.Ink, wrap: true);
+        Label(bottom, "Keys", Sized(660, 56), LanguageKeys.MenuKeys, TypeScale.Caption, InterfacePalette.Ink);
 
         GameObject corners = Element("Buttons", bottom, Across(ButtonSize, 38));
         kit.Button(corners, "Settings", At(Left, ButtonSize / 2, 0, ButtonSize, ButtonSize), new ButtonLook(InterfacePalette.Blue, kit.Art.Settings),
