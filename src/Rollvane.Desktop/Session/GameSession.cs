@@ -181,9 +181,13 @@ public sealed class GameSession : IDisposable
     {
         int errno = UnixFile.MakeFolders(folder, 0x1C0);
         if (errno == 0) return null;
-        for (string? up = Path.GetDirectoryName(folder); up is not null; up = Path.GetDirectoryName(up))
-            if (UnixFile.KindOf(up) is not (FileKind.Missing or FileKind.Directory)) return ShortPath.Of(up) + " is a file, not a folder";
-        if (UnixFile.KindOf(folder) is not (FileKind.Missing or FileKind.Directory)) return "a file of that name is there";
+        if (errno is UnixFile.ENotDir or UnixFile.EExist)
+        {
+            // The system's words for a file in the way say only that something is not a folder.
+            for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
+                if (UnixFile.KindOf(up) is not (FileKind.Missing or FileKind.Directory or FileKind.Unknown))
+                    return up == folder ? "a file of that name is there" : ShortPath.Of(up) + " is a file, not a folder";
+        }
         return UnixFile.Words(errno);
     }
 

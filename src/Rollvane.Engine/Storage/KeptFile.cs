@@ -270,6 +270,8 @@ public sealed class KeptFile
     /// <summary>The file opened for reading once it is known to be a regular file; null otherwise (said where it must be).</summary>
     SafeFileHandle? OpenChecked()
     {
+        // A folder that could not be made holds nothing; whoever found that said so.
+        if (Store.Closed) return null;
         // Asked before opening: opening a device can do things of its own (a tape rewinds).
         FileStatus status = UnixFile.Status(FilePath, followLinks: true, out int errno);
         switch (status.Kind)
