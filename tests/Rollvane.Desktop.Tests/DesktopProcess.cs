@@ -55,6 +55,19 @@ sealed partial class DesktopProcess : IDisposable
         if (Kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill failed: {Marshal.GetLastPInvokeError()}");
     }
 
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Sends the signal again and again until the process has ended (by itself or by the signal).</summary>
+    public void SignalUntilExit(int signal)
+    {
+        while (!process.HasExited)
+        {
+            // A process that has just gone (and not yet been waited for) takes the signal harmlessly.
+            Kill(process.Id, signal);
+            process.WaitForExit(1);
+        }
+    }
+
     /// <summary>Waits for the end; the exit code and standard error.</summary>
     public (int Code, string Error) WaitForExit(TimeSpan timeout)
     {

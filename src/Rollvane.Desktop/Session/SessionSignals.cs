@@ -23,6 +23,7 @@ internal sealed class SessionSignals : IDisposable
     readonly TimeSpan grace;
     readonly ManualResetEventSlim ended = new();
     readonly PosixSignalRegistration[] registrations = [];
+    static PosixSignalRegistration[]? lastRegistrations;
     int received;
 
     /// <param name="stop">Asks the run to end after its frame; called once, on the signal's thread.</param>
@@ -80,8 +81,13 @@ internal sealed class SessionSignals : IDisposable
     public void Dispose()
     {
         ended.Set();
-        // After a signal the process is on its way out: one more must not end it before its exit code does.
-        if (Volatile.Read(ref received) == 1) return;
+        // After a signal the process is on its way out: one more must not end it before its exit code does,
+        // so the handlers stay, held where no collection can take them, until the process goes.
+        if (Volatile.Read(ref received) == 1)
+        {
+            lastRegistrations = registrations;
+            return;
+        }
         foreach (PosixSignalRegistration r in registrations) r.Dispose();
     }
 }
