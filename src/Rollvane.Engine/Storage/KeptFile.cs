@@ -139,9 +139,13 @@ public sealed class KeptFile
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; UnixFile.Status(aside, followLinks: false, out _).Kind != FileKind.Missing; n++)
+        // Never over an earlier one: the next free name of the second.
+        int errno = UnixFile.RenameWithoutReplacing(FilePath, aside);
+        for (int n = 2; errno == UnixFile.EExist && n < 1000; n++)
+        {
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        int errno = UnixFile.Rename(FilePath, aside);
+            errno = UnixFile.RenameWithoutReplacing(FilePath, aside);
+        }
         if (errno == 0)
         {
             Say($"{Words.Label}: {ShortPath.Of(FilePath)} {problem}; kept it as {ShortPath.Of(Path.GetFileName(aside))} and {instead}.");

@@ -34,6 +34,9 @@ public static partial class UnixFile
     [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameCall(string from, string to);
 
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt2(int fromDir, string from, int toDir, string to, uint flags);
+
     [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int UnlinkCall(string path);
 
@@ -122,6 +125,28 @@ public static partial class UnixFile
 
     /// <summary>rename(2): atomic, and it moves a link, never what the link points to. The error number, 0 on success.</summary>
     public static int Rename(string from, string to) => RenameCall(from, to) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    /// <summary>
+    /// Renames unless something is at <paramref name="to"/> already (then <see cref="EExist"/>): nothing
+    /// is ever replaced. Where the file system cannot promise that, the name is looked at first.
+    /// </summary>
+    public static int RenameWithoutReplacing(string from, string to)
+    {
+        const uint NoReplace = 1;
+        const int ENoSys = 38;
+        try
+        {
+            if (RenameAt2(AtFdCwd, from, AtFdCwd, to, NoReplace) == 0) return 0;
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno is not (EInval or ENoSys)) return errno;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // An old C library: fall through.
+        }
+        if (Status(to, followLinks: false, out _).Kind != FileKind.Missing) return EExist;
+        return Rename(from, to);
+    }
 
     /// <summary>Removes a name (a link itself, never its target); the error number, 0 on success.</summary>
     public static int Unlink(string path) => UnlinkCall(path) == 0 ? 0 : Marshal.GetLastPInvokeError();
