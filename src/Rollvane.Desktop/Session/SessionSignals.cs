@@ -20,7 +20,8 @@ internal sealed class SessionSignals : IDisposable
     readonly Action stop;
     readonly Func<bool> saveFromOutside;
     readonly Action<int> exit;
-    readonly TimeSpan grace;
+    readonly TimeSpan grace, saveGrace;
+    readonly Action<string> say;
     readonly ManualResetEventSlim ended = new();
     readonly PosixSignalRegistration[] registrations = [];
     static PosixSignalRegistration[]? lastRegistrations;
@@ -29,14 +30,19 @@ internal sealed class SessionSignals : IDisposable
     /// <param name="stop">Asks the run to end after its frame; called once, on the signal's thread.</param>
     /// <param name="saveFromOutside">Saves what is safe to save while a frame may still run; true when it was written.</param>
     /// <param name="exit">Ends the process with a code; the system's exit unless a test says otherwise.</param>
-    /// <param name="grace">How long the frame has; <see cref="FrameGrace"/> unless a test says otherwise.</param>
+    /// <param name="grace">How long the frame has, and then the save; <see cref="FrameGrace"/> unless a test says otherwise.</param>
+    /// <param name="saveGrace">How long the save from outside has, when not as long as the frame.</param>
+    /// <param name="say">Where the line about a frame left behind goes; the log unless a test says otherwise.</param>
     /// <param name="listen">Off for tests that call <see cref="Received"/> themselves.</param>
-    public SessionSignals(Action stop, Func<bool> saveFromOutside, Action<int>? exit = null, TimeSpan? grace = null, bool listen = true)
+    public SessionSignals(Action stop, Func<bool> saveFromOutside, Action<int>? exit = null, TimeSpan? grace = null,
+        TimeSpan? saveGrace = null, Action<string>? say = null, bool listen = true)
     {
         this.stop = stop;
         this.saveFromOutside = saveFromOutside;
         this.exit = exit ?? Environment.Exit;
         this.grace = grace ?? FrameGrace;
+        this.saveGrace = saveGrace ?? this.grace;
+        this.say = say ?? Log.Write;
         if (!listen) return;
         registrations = new PosixSignalRegistration[Handled.Length];
         for (int i = 0; i < Handled.Length; i++)
@@ -66,13 +72,13 @@ internal sealed class SessionSignals : IDisposable
         bool saved;
         try
         {
-            saved = save.Wait(grace) && save.Result;
+            saved = save.Wait(saveGrace) && save.Result;
         }
         catch (AggregateException)
         {
             saved = false;
         }
-        Log.Write($"Session: the frame in progress did not end within {grace.TotalSeconds:0.#} s of the signal; "
+        say($"Session: the frame in progress did not end within {grace.TotalSeconds:0.#} s of the signal; "
             + (saved ? "saved the progress as the game last stored it (not the race under way) and stopped." : "the progress could not be saved; stopped."));
         // Not a clean end: what the hung frame held is lost.
         exit(GameSession.SaveFailed);

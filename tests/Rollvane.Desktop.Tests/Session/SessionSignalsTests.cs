@@ -1,31 +1,27 @@
 using Rollvane.Desktop.Session;
-using Rollvane.Engine.Scene;
 using Xunit;
 
 namespace Rollvane.Desktop.Tests.Session;
 
 /// <summary>What a signal does when the frame it waits for never ends: the game is stopped from outside it.</summary>
-public sealed class SessionSignalsTests : IDisposable
+public sealed class SessionSignalsTests
 {
     // Short for the test; whatever it is, the test waits for what happens, not for it.
     static readonly TimeSpan Grace = TimeSpan.FromMilliseconds(50);
+    static readonly TimeSpan Ample = TimeSpan.FromMinutes(1);
 
-    readonly List<string> log = new();
-    readonly Action<string> previousSink = Log.Sink;
+    readonly List<string> said = new();
     readonly ManualResetEventSlim exited = new();
     int stops, saves, exitCode = -1;
 
-    public SessionSignalsTests() => Log.Sink = line =>
+    void Say(string line)
     {
-        lock (log) log.Add(line);
-    };
+        lock (said) said.Add(line);
+    }
 
-    public void Dispose() => Log.Sink = previousSink;
-
-    // Other tests of this process may write to the same log meanwhile.
-    List<string> Said()
+    string[] Said()
     {
-        lock (log) return log.FindAll(l => l.StartsWith("Session:", StringComparison.Ordinal));
+        lock (said) return said.ToArray();
     }
 
     void Exit(int code)
@@ -43,12 +39,12 @@ public sealed class SessionSignalsTests : IDisposable
         {
             Interlocked.Increment(ref this.saves);
             return saves;
-        }, Exit, Grace, listen: false);
+        }, Exit, Grace, saveGrace: Ample, say: Say, listen: false);
 
         signals.Received();
         signals.Received();
 
-        Assert.True(exited.Wait(TimeSpan.FromMinutes(1)), "the process was never ended");
+        Assert.True(exited.Wait(Ample), "the process was never ended");
         Assert.Equal(1, stops);
         Assert.Equal(1, this.saves);
         Assert.Equal(GameSession.SaveFailed, exitCode);
@@ -65,11 +61,11 @@ public sealed class SessionSignalsTests : IDisposable
         {
             never.Wait();
             return true;
-        }, Exit, Grace, listen: false);
+        }, Exit, Grace, say: Say, listen: false);
 
         signals.Received();
 
-        Assert.True(exited.Wait(TimeSpan.FromMinutes(1)), "the process was never ended");
+        Assert.True(exited.Wait(Ample), "the process was never ended");
         Assert.Equal(GameSession.SaveFailed, exitCode);
         Assert.Contains("could not be saved", Assert.Single(Said()));
         never.Set();
