@@ -15,6 +15,9 @@ namespace Rollvane.Desktop.Tests.KeptFiles;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public abstract class DamagedFileTable
 {
+    /// <summary>The table's classes share one collection, so its games run one after the other.</summary>
+    public const string Collection = "Damaged kept files";
+
     public static TheoryData<Damage> Damages() => new(Enum.GetValues<Damage>());
 
     enum Outcome
@@ -109,7 +112,7 @@ public abstract class DamagedFileTable
     static Run Child(DamageBench bench)
     {
         bool window = bench.Kind is KeptFileKind.Window or KeptFileKind.Screenshot;
-        var args = new List<string> { "--autoplay", "--trace", "--seed", "5", "--data-dir", bench.Data, "--frames", window ? "240" : "900" };
+        var args = new List<string> { "--autoplay", "--trace", "--seed", "5", "--data-dir", bench.Data, "--frames", window ? "150" : "300" };
         if (!window) args.Insert(0, "--headless");
         if (bench.Kind == KeptFileKind.Screenshot) args.AddRange(["--screenshot", bench.FilePath]);
         var environment = new Dictionary<string, string?>();

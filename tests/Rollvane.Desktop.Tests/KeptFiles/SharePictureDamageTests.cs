@@ -3,6 +3,8 @@ using Xunit;
 namespace Rollvane.Desktop.Tests.KeptFiles;
 
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+// One game at a time: the table starts dozens, and the tests beside it need the machine too.
+[Collection(DamagedFileTable.Collection)]
 public class SharePictureDamageTests : DamagedFileTable
 {
     [Theory]
