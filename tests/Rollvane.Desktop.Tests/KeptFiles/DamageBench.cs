@@ -26,22 +26,33 @@ sealed class DamageBench : IDisposable
         Kind = kind;
         Damage = damage;
         root = Directory.CreateTempSubdirectory("rollvane-kept-").FullName;
-        // Reachable by the other user the unreadable and read-only rows run as.
-        File.SetUnixFileMode(root, (UnixFileMode)0x1ED);
-        Data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
-        Outside = Directory.CreateDirectory(Path.Combine(root, "outside")).FullName;
-        Home = Directory.CreateDirectory(Path.Combine(root, "home")).FullName;
-        File.WriteAllText(UsersFile, "my own notes, not the game's\n");
-        if (OtherUser.IsRoot)
+        Data = Path.Combine(root, "data");
+        Outside = Path.Combine(root, "outside");
+        Home = Path.Combine(root, "home");
+        try
         {
-            Mknod(Device, "c", "1", "9");
-            OtherUser.GiveAway(Home);
-        }
-        else Mkfifo(Device);
+            // Reachable by the other user the unreadable and read-only rows run as.
+            File.SetUnixFileMode(root, (UnixFileMode)0x1ED);
+            Directory.CreateDirectory(Data);
+            Directory.CreateDirectory(Outside);
+            Directory.CreateDirectory(Home);
+            File.WriteAllText(UsersFile, "my own notes, not the game's\n");
+            if (OtherUser.IsRoot)
+            {
+                Mknod(Device, "c", "1", "9");
+                OtherUser.GiveAway(Home);
+            }
+            else Mkfifo(Device);
 
-        SetUpDamage();
-        before = Entry.Of(FilePath, readBytes: damage != Damage.Huge);
-        outsideBefore = Snapshot(Outside);
+            SetUpDamage();
+            before = Entry.Of(FilePath, readBytes: damage != Damage.Huge);
+            outsideBefore = Snapshot(Outside);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public KeptFileKind Kind { get; }
@@ -219,7 +230,7 @@ sealed class DamageBench : IDisposable
     public void Dispose()
     {
         // A read-only folder gets its write bit back, so it can go.
-        File.SetUnixFileMode(Data, (UnixFileMode)0x1ED);
+        if (Directory.Exists(Data)) File.SetUnixFileMode(Data, (UnixFileMode)0x1ED);
         Directory.Delete(root, recursive: true);
     }
 
