@@ -8,8 +8,9 @@ namespace Rollvane.Desktop;
 
 /// <summary>
 /// The command line: parses the options and runs a game session in the window or headless. A usage
-/// mistake prints what was wrong and the help text to standard error and exits with 2; a screenshot
-/// path that cannot be written, or a window that cannot open, says so in one line and exits with 2.
+/// mistake (an unknown word too, whatever comes with it) prints what was wrong and the help text to
+/// standard error and exits with 2; a screenshot path that cannot be written, or a window that cannot
+/// open, says so in one line and exits with 2. Values are taken literally ("@name" is a name).
 /// </summary>
 internal static class DesktopCommandLine
 {
@@ -93,10 +94,16 @@ internal static class DesktopCommandLine
                 r.AddError("--screenshot needs the window; it cannot be combined with --headless.");
         });
 
-        ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        // Every value is taken as it stands: no "@file" response files.
+        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // With --help or --version the library keeps quiet about words it did not know; they are mistakes all the same.
+        var mistakes = new List<string>();
+        foreach (var e in result.Errors) mistakes.Add(e.Message);
+        if (mistakes.Count == 0)
+            foreach (var t in result.UnmatchedTokens) mistakes.Add($"Unrecognized command or argument '{t}'.");
+        if (mistakes.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (string m in mistakes) error.WriteLine(m);
             error.WriteLine();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             exitCode = UsageError;

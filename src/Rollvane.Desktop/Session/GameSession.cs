@@ -54,11 +54,11 @@ public sealed class GameSession : IDisposable
         if (DataFolderProblem(DataFolder) is string problem)
         {
             // Said once here; the savers would otherwise each say it again at every save.
-            Log.Write($"Data folder: {DataFolder} cannot be created ({problem}); the game runs, but nothing it would keep there (progress, reminders) is saved this run.");
+            Log.Write($"Data folder: {ShortPath.Of(DataFolder)} cannot be created ({problem}); the game runs, but nothing it would keep there (progress, reminders) is saved this run.");
             Preferences = Preferences.Unsaved(Path.Combine(DataFolder, Preferences.FileName));
-            Host.Notifications.Saves = false;
+            Host.Files.Closed = true;
         }
-        else Preferences = Preferences.LoadFromFolder(DataFolder);
+        else Preferences = Preferences.Load(Host.Files);
         World = new World(options.WallClock);
         // The game's clock is the world's: moving one moves the other.
         Context = GameContext.Bind(World, Host, Preferences);
@@ -176,13 +176,15 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public int Run()
     {
-        using var signals = new SessionSignals(RequestStop);
+        // Outside the frame only the preferences are safe to touch: the game's own objects may be mid-change.
+        using var signals = new SessionSignals(RequestStop, Preferences.Save);
         int code = Options.Mode switch
         {
             SessionMode.Window => RunWindow(),
             SessionMode.Headless => RunHeadless(),
             _ => throw new InvalidOperationException("A stepped session is run by its caller, with Step."),
         };
+        signals.RunEnded();
         if (code == NoWindow) return code;
         // Inside the signals' reach: a second Ctrl+C must not cut the save short.
         bool saved = SaveProgress();
@@ -204,7 +206,7 @@ public sealed class GameSession : IDisposable
         // The window comes back as the player left it, unless the caller says how it opens.
         bool remember = Options.Window is null;
         RaylibWindowOptions windowOptions = remember
-            ? WindowMemory.Apply(new RaylibWindowOptions(), WindowMemory.Load(DataFolder))
+            ? WindowMemory.Apply(new RaylibWindowOptions(), WindowMemory.Load(WindowMemory.FileIn(Host.Files)))
             : Options.Window!;
         window = new RaylibWindow(World, windowOptions);
         Host.SaveScreenshot = window.Renderer.SaveScreenshot;
@@ -213,7 +215,7 @@ public sealed class GameSession : IDisposable
         try
         {
             int code = window.Run(Options.Frames, Options.Screenshot);
-            if (remember) WindowMemory.Save(DataFolder, window.Placement);
+            if (remember) WindowMemory.Save(WindowMemory.FileIn(Host.Files), window.Placement);
             return code;
         }
         catch (WindowUnavailableException e)
@@ -223,21 +225,19 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Null when the folder exists or could be made; else why not, in the system's words.</summary>
+    /// <summary>Null when the folder exists or could be made (its owner's alone); else why not, in plain words.</summary>
     static string? DataFolderProblem(string folder)
     {
-        try
+        int errno = UnixFile.MakeFolders(folder, 0x1C0);
+        if (errno == 0) return null;
+        if (errno is UnixFile.ENotDir or UnixFile.EExist)
         {
-            Directory.CreateDirectory(folder);
-            return null;
+            // The system's words for a file in the way say only that something is not a folder.
+            for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
+                if (UnixFile.KindOf(up) is not (FileKind.Missing or FileKind.Directory or FileKind.Unknown))
+                    return up == folder ? "a file of that name is there" : ShortPath.Of(up) + " is a file, not a folder";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // The system's words for a file in the way are only "could not find a part of the path".
-            for (string? up = Path.GetDirectoryName(folder); up is not null; up = Path.GetDirectoryName(up))
-                if (File.Exists(up)) return up + " is a file, not a folder";
-            return e.Message.TrimEnd('.');
-        }
+        return UnixFile.Words(errno);
     }
 
     /// <summary>Writes the progress as the window closing does: the coins of a race in progress too.</summary>

@@ -1,4 +1,5 @@
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 
 namespace Rollvane.Engine.Host;
 
@@ -15,10 +16,14 @@ public sealed class HostServices
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         DataFolder = Path.GetFullPath(dataFolder);
-        Notifications = new LocalNotifications(DataFile(LocalNotifications.FileName));
+        Files = new FileStore(DataFolder);
+        Notifications = new LocalNotifications(Files.File(LocalNotifications.FileName, LocalNotifications.Words));
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Every file the game keeps in the data folder, under one set of rules; each problem said once per run.</summary>
+    public FileStore Files { get; }
 
     /// <summary>The local notifications, kept in the data folder; the file is read at the first use.</summary>
     public LocalNotifications Notifications { get; }
@@ -84,8 +89,8 @@ public sealed class HostServices
         list.Add(item);
     }
 
-    /// <summary>Writes the last frame as PNG to the given path; the window backend fills this in.</summary>
-    public Func<string, bool>? SaveScreenshot { get; set; }
+    /// <summary>Writes the last frame as PNG to the kept file; the window backend fills this in.</summary>
+    public Func<KeptFile, bool>? SaveScreenshot { get; set; }
 
     /// <summary>The data folder's file of that name.</summary>
     public string DataFile(string fileName) => Path.Combine(DataFolder, fileName);

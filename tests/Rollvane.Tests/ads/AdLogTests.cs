@@ -71,6 +71,10 @@ public class AdLogTests
     [InlineData("eyJvdmVySHVhd2VpUGFyYW0iOjF9", 200, "no \"huawei\" object")]
     [InlineData("eyJhZFBsYXRmb3JtIjoiMCJ9", 200, "\"adPlatform\" is a string")]
     [InlineData("", 503, "503")]
+    // Named, never printed: the body may be anything.
+    [InlineData("\u0001\u0002PNG\u0000\u001b[2J\u0007binary", 200, "the body is binary data (17 characters), not Base64")]
+    [InlineData("/w==", 200, "the body decodes to binary data (1 bytes), not UTF-8 text")]
+    [InlineData("YWRQbGF0Zm9ybT0w", 200, "not JSON (line 1)")]
     public void A_bad_configuration_is_one_log_line(string body, int status, string expected)
     {
         using var log = new LogCapture();
@@ -85,6 +89,8 @@ public class AdLogTests
         string line = Assert.Single(log.Lines, l => l.StartsWith("GetAdConfig:", StringComparison.Ordinal));
         Assert.Contains(expected, line);
         Assert.All(log.Lines, l => Assert.DoesNotContain('\n', l));
+        Assert.DoesNotContain("LineNumber", line);
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Fact]

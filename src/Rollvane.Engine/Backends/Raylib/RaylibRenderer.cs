@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Storage;
 using Rollvane.Engine.Scene;
 using RL = Raylib_cs.Raylib;
 
@@ -262,7 +263,10 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <inheritdoc />
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => SaveScreenshot(FileStore.Single(path, PngFile.ScreenshotWords));
+
+    /// <summary>The same, to a kept file (the share picture in the data folder).</summary>
+    public bool SaveScreenshot(KeptFile file)
     {
         if (!loaded) return false;
         RenderTexture2D picture = CaptureScreen();
@@ -271,7 +275,7 @@ public sealed class RaylibRenderer : IRenderBackend
         try
         {
             RL.ImageFlipVertical(ref image);
-            return Save(ref image, path);
+            return Save(ref image, file);
         }
         finally
         {
@@ -280,13 +284,13 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <summary>Saves what the window's back buffer holds now; call after everything is drawn, before EndDrawing.</summary>
-    public static bool SaveBackBuffer(string path)
+    public static bool SaveBackBuffer(KeptFile file)
     {
         Rlgl.DrawRenderBatchActive();
         Image image = RL.LoadImageFromScreen();
         try
         {
-            return Save(ref image, path);
+            return Save(ref image, file);
         }
         finally
         {
@@ -295,11 +299,11 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <summary>Always a PNG, whatever the name ends with, through the one encoder pictures use.</summary>
-    static bool Save(ref Image image, string path)
+    static bool Save(ref Image image, KeptFile file)
     {
         var picture = new Rendering.Texture("screenshot", Math.Max(1, image.Width), Math.Max(1, image.Height));
         CopyInto(ref image, 0, 0, picture);
-        return PngFile.Save(picture, path);
+        return PngFile.Save(picture, file);
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Engine.Backends.Raylib;
@@ -199,7 +201,11 @@ public sealed class RaylibWindow
             && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
-    public bool RunFrame(string? screenshotPath = null)
+    public bool RunFrame(string? screenshotPath = null) =>
+        RunFrame(screenshotPath is null ? null : FileStore.Single(screenshotPath, PngFile.ScreenshotWords));
+
+    /// <summary>Runs one frame; when <paramref name="screenshot"/> is given, the finished picture is saved there.</summary>
+    public bool RunFrame(KeptFile? screenshot)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
@@ -218,7 +224,7 @@ public sealed class RaylibWindow
         bool saved = true;
         RL.BeginDrawing();
         Renderer.RenderFrame();
-        if (screenshotPath is not null) saved = RaylibRenderer.SaveBackBuffer(screenshotPath);
+        if (screenshot is not null) saved = RaylibRenderer.SaveBackBuffer(screenshot);
         RL.EndDrawing();
         FramesRun++;
         return saved;
@@ -231,6 +237,8 @@ public sealed class RaylibWindow
     public int Run(long? frames, string? screenshotPath)
     {
         Open();
+        // One file for the run, so a problem with it is said once.
+        KeptFile? screenshot = screenshotPath is null ? null : FileStore.Single(screenshotPath, PngFile.ScreenshotWords);
         try
         {
             bool? saved = null;
@@ -238,12 +246,12 @@ public sealed class RaylibWindow
             while (!stopRequested && !RL.WindowShouldClose() && (frames is null || n < frames))
             {
                 bool last = frames is long f && n == f - 1;
-                bool ok = RunFrame(last ? screenshotPath : null);
-                if (last && screenshotPath is not null) saved = ok;
+                bool ok = RunFrame(last ? screenshot : null);
+                if (last && screenshot is not null) saved = ok;
                 n++;
             }
             // Closed by hand before the last frame: draw the picture once more for the file.
-            if (screenshotPath is not null && saved is null) saved = Renderer.SaveScreenshot(screenshotPath);
+            if (screenshot is not null && saved is null) saved = Renderer.SaveScreenshot(screenshot);
             return saved == false ? 1 : 0;
         }
         finally

@@ -1,5 +1,6 @@
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 
 namespace Torvik.Platform;
 
@@ -61,18 +62,18 @@ public static class Media
 
     /// <summary>
     /// Writes the picture to the data folder, replacing the last one. Without a picture taken it saves
-    /// what the screen shows, where the host can. False, with one log line, when nothing was written.
+    /// what the screen shows, where the host can. False when nothing was written (each problem said once a run).
     /// </summary>
     public static bool SaveScreenshot()
     {
         if (Settings.instance?.host is not { } host) return false;
-        string path = host.DataFile(PictureFile);
+        KeptFile file = host.Files.File(PictureFile, PngFile.PictureWords);
         if (screenshotBuffer is not { } picture)
         {
-            if (host.SaveScreenshot is { } save && save(path)) return true;
+            if (host.SaveScreenshot is { } save) return save(file);
             Log.Write("Media: no picture to save.");
             return false;
         }
-        return PngFile.Save(picture, path);
+        return PngFile.Save(picture, file);
     }
 }

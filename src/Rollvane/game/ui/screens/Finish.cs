@@ -179,7 +179,7 @@ public class Finish : Screen
     {
         if (!states.create) return;
         Counter counter = controller.counter;
-        counter.values.track.current += 1;
+        counter.AdvanceTrack();
         counter.Save();
         OnStart();
     }
