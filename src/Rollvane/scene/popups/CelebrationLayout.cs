@@ -10,7 +10,8 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// What both coin popups lay out: a backdrop over the whole window that darkens it and catches every
-/// touch (the burst coins fly on it), the halo and the glow, and the big coin with the amount under it.
+/// touch (the burst coins fly on it, under everything else), the halo and the glow, and the big coin with
+/// the amount under it on a plate of its own.
 /// The prize sits high, so the buttons under it stay clear of the ads along the bottom edge.
 /// </summary>
 public static class CelebrationLayout
@@ -35,6 +36,8 @@ public static class CelebrationLayout
         coin.AddComponent(new CanvasGroup());
         Image(coin, "Coin", Fill(), kit.Art.Coin, InterfacePalette.Gold);
         Node currency = coin.AddComponent(new Node());
+        // The burst's coins fly behind the amount: a dark plate keeps it readable over them.
+        Image(coin, "AmountPlate", At(Centre, 0, -215, 340, 124), kit.Art.Pill, InterfacePalette.Ink with { A = 0.82f });
         Text amount = Text(coin, "Amount", At(Centre, 0, -215, 520, 130), "+^1", 104, InterfacePalette.Paper);
         SceneLocalization.Bind(amount.GameObject, LanguageKeys.CurrencyAmount);
         return new Parts(background, halo, glow, currency, amount);

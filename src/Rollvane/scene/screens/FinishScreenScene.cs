@@ -29,6 +29,8 @@ public static class FinishScreenScene
         UiText yourPlace = Label(card, "Title", At(Top, 0, -44, 480, 52), "", 34, InterfacePalette.Grey);
         SceneLocalization.Bind(yourPlace.GameObject, LanguageKeys.FinishPlace);
         finish.texts.position = Text(card, "Position", At(Centre, 0, 6, 480, 130), "^1", 120, InterfacePalette.Ink);
+        // The place's ordinal form in the player's language; the screen picks the key for the place.
+        SceneLocalization.Bind(finish.texts.position.GameObject, LanguageKeys.PlaceTh);
         finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", 34, InterfacePalette.Orange, InterfacePalette.Paper);
         SceneLocalization.Bind(finish.texts.track.GameObject, LanguageKeys.FinishTrack);
 

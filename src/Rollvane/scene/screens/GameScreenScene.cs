@@ -36,6 +36,10 @@ public static class GameScreenScene
         game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 70, InterfacePalette.Ink, TextAlignment.MiddleRight);
         game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 14, bottom: 46, top: 10), "^1", 34, InterfacePalette.Orange,
             TextAlignment.MiddleLeft);
+        // The place in the player's language (第40 and 名 in Chinese); a longer number shrinks to fit.
+        SceneLocalization.Bind(game.texts.positionValue.GameObject, LanguageKeys.GamePlace);
+        game.texts.positionValue.GameObject.GetComponent<UiText>()!.ShrinkToFit = true;
+        SceneLocalization.Bind(game.texts.positionIndex.GameObject, LanguageKeys.GamePlaceTh);
 
         // Pivot at the bottom edge: at rest its bar rides 150 above the screen's bottom, clear of a banner
         // ad; 220 lower it is out of sight.
