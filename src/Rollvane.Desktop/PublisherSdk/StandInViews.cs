@@ -38,7 +38,8 @@ internal sealed class StandInViews
     readonly string[] countdownTexts;
     int shownSecond = -1;
 
-    public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial)
+    /// <param name="openAd">The ads' own buttons ("Open", "Learn more"): a sample ad has no page behind it.</param>
+    public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial, Action openAd)
     {
         var canvas = new GameObject("AdCanvas");
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
@@ -59,7 +60,7 @@ internal sealed class StandInViews
         AdBadge(banner, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
         Label(Element("Title", banner, Left(new Vector2(110f, 16f), new Vector2(420f, 44f))), "Sample banner ad", 32f, Ink, TextAlignment.MiddleLeft);
         Label(Element("Line", banner, Left(new Vector2(110f, -22f), new Vector2(420f, 34f))), "Ad network stand-in", 24f, Muted, TextAlignment.MiddleLeft);
-        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f);
+        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f, openAd);
 
         // In-screen ad: a card above the banner, while the finish or revive screen asks for it.
         inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, InScreenY), new Vector2(InScreenWidth, InScreenHeight)));
@@ -113,7 +114,7 @@ internal sealed class StandInViews
             "Sample interstitial", 42f, Ink, TextAlignment.MiddleCenter);
         interstitialPlace = Label(Element("Place", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(500f, 40f))),
             "", 26f, Muted, TextAlignment.MiddleCenter);
-        ActionPill(card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(320f, 84f), "Learn more", 32f);
+        ActionPill(card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(320f, 84f), "Learn more", 32f, openAd);
 
         banner.SetActive(false);
         inScreen.SetActive(false);
@@ -214,10 +215,11 @@ internal sealed class StandInViews
         Label(Element("Text", badge, new RectTransform().Stretch()), "AD", 26f, Ink, TextAlignment.MiddleCenter);
     }
 
-    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
+    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Action clicked)
     {
         GameObject button = Element("Action", parent, new RectTransform().Place(anchor, position, size));
-        Picture(button, pill, Accent);
+        Picture(button, pill, Accent, raycast: true);
+        button.AddComponent(new StandInButton { Clicked = clicked });
         Label(Element("Text", button, new RectTransform().Stretch()), text, fontSize, Color.White, TextAlignment.MiddleCenter);
     }
 

@@ -46,11 +46,20 @@ public sealed class HostServices
     /// <summary>Opens a checked URL for real; null records only (headless runs).</summary>
     public Func<string, bool>? UrlLauncher { get; set; }
 
+    /// <summary>
+    /// Told of a URL the launcher took but then could not open after all (the browser opener gave up). It
+    /// may be called on another thread: whoever listens hands it on to the game's own.
+    /// </summary>
+    public Action<string>? UrlFailed { get; set; }
+
     /// <summary>Every URL the game had opened, in order; what tests read in headless runs.</summary>
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>Shows a short message over the game; null logs it instead (headless runs record it in <see cref="Toasts"/>).</summary>
     public Action<string>? ToastPresenter { get; set; }
+
+    /// <summary>Told of every toast by its name: the text table's key of its message, or the message where it has none (the game's trace).</summary>
+    public Action<string>? ToastShown { get; set; }
 
     /// <summary>Every toast shown, newest last, for tests and headless runs; bounded.</summary>
     public List<string> Toasts { get; } = new();
@@ -64,9 +73,13 @@ public sealed class HostServices
     /// <summary>Every vibration the game asked for, for tests; bounded.</summary>
     public List<int> Vibrations { get; } = new();
 
-    public void ShowToast(string message)
+    public void ShowToast(string message) => ShowToast(message, null);
+
+    /// <param name="key">The text table's key the message was made from; null when it has none.</param>
+    public void ShowToast(string message, string? key)
     {
         Remember(Toasts, message);
+        ToastShown?.Invoke(key ?? message);
         if (ToastPresenter is { } show) show(message);
         else Log.Write("Toast: " + message);
     }
@@ -139,14 +152,19 @@ public sealed class HostServices
     }
 
     /// <summary>The desktop: xdg-open, the real network state and the user's language.</summary>
-    public static HostServices CreateDesktop(string dataFolder) => new(dataFolder)
+    public static HostServices CreateDesktop(string dataFolder)
     {
-        UrlLauncher = DesktopPlatform.OpenInBrowser,
-        NetworkCheck = DesktopPlatform.IsNetworkAvailable,
-        SystemLanguage = SystemLanguageReader.Detect(),
-        // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
-        Notifications = { Presenter = DesktopNotifications.Notify },
-    };
+        var host = new HostServices(dataFolder)
+        {
+            NetworkCheck = DesktopPlatform.IsNetworkAvailable,
+            SystemLanguage = SystemLanguageReader.Detect(),
+            // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
+            Notifications = { Presenter = DesktopNotifications.Notify },
+        };
+        Action<string> failed = url => host.UrlFailed?.Invoke(url);
+        host.UrlLauncher = url => DesktopPlatform.OpenInBrowser(url, failed);
+        return host;
+    }
 
     /// <summary>Headless runs: URLs recorded only, network reachable, English, whatever the machine says.</summary>
     public static HostServices CreateHeadless(string dataFolder) => new(dataFolder);

@@ -46,6 +46,11 @@ public sealed class SceneInterface
         toasts.UpdatesWhilePaused = true;
         Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;
+        GameTrace trace = controller.trace;
+        host.ToastShown ??= key =>
+        {
+            if (trace.Enabled) trace.Write("toast " + key.ReplaceLineEndings(" "));
+        };
 
         // The steering is both the input surface's listener and a node of the game.
         var input = new GameObject("Control");

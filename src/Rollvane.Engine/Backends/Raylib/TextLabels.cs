@@ -18,6 +18,10 @@ internal sealed unsafe class TextLabels
         public byte[] Bytes = [0];
         /// <summary>The text's size at a height of 1 with the spacing labels use (both scale with the height).</summary>
         public Vector2 UnitSize;
+        /// <summary>The face it is drawn in, and the atlas it was measured on.</summary>
+        public Font Font;
+        public RaylibFont? Face;
+        public int Generation = -1;
     }
 
     readonly DrawCalls gl;
@@ -27,17 +31,25 @@ internal sealed unsafe class TextLabels
 
     RaylibFont? sans;
     Font font;
+    // Places in Chinese (第40): a CJK face, found at the first label that needs one; it takes their characters as they come.
+    RaylibFont? cjk;
+    bool cjkTried;
 
     public TextLabels(DrawCalls gl) => this.gl = gl;
 
-    // Labels show places ("1st", "20th") and short names: ASCII is all they need.
+    // Labels show places ("1st", "20th") and short names: ASCII is all the Latin face needs.
     public void Load()
     {
-        Span<int> ascii = stackalloc int[95];
-        for (int i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
-        sans = RaylibFont.FromSystem("sans-serif:bold", 48, ascii);
+        sans = RaylibFont.FromSystem("sans-serif:bold", 48, Ascii());
         font = sans?.Font ?? RL.GetFontDefault();
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    static int[] Ascii()
+    {
+        int[] ascii = new int[95];
+        for (int i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
+        return ascii;
     }
 
     public void Unload()
@@ -45,6 +57,9 @@ internal sealed unsafe class TextLabels
         cache.Clear();
         sans?.Unload();
         sans = null;
+        cjk?.Unload();
+        cjk = null;
+        cjkTried = false;
     }
 
     public void Draw(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, DrawTarget target, Vector3 eye, Vector3 forward)
@@ -52,6 +67,13 @@ internal sealed unsafe class TextLabels
         float projectionScale = camera.Orthographic
             ? 1f / camera.OrthographicSize
             : 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        // New texts first, so the atlas has their characters before anything is drawn.
+        for (int i = 0; i < settings.TextMeshCount; i++)
+        {
+            TextMesh label = settings.GetTextMesh(i);
+            if (label.Enabled && !string.IsNullOrEmpty(label.Text)) Bytes(label);
+        }
+        cjk?.Refresh();
         for (int i = 0; i < settings.TextMeshCount; i++)
         {
             TextMesh label = settings.GetTextMesh(i);
@@ -71,7 +93,7 @@ internal sealed unsafe class TextLabels
             height = MathF.Min(height, target.Height * MaxHeightFraction);
             Cached text = Bytes(label);
             Vector2 size = text.UnitSize * height;
-            gl.Text(font, text.Bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f, RaylibConvert.ToRaylib(color));
+            gl.Text(text.Font, text.Bytes, new Vector2(x - size.X * 0.5f, y - size.Y * 0.5f), height, height / 20f, RaylibConvert.ToRaylib(color));
         }
     }
 
@@ -89,9 +111,29 @@ internal sealed unsafe class TextLabels
             if (c.Bytes.Length < n + 1) c.Bytes = new byte[n + 1];
             Encoding.UTF8.GetBytes(c.Text, c.Bytes);
             c.Bytes[n] = 0;
-            // Measured once per text: the width is glyph advances and spacing, both in proportion to the height.
-            fixed (byte* bytes = c.Bytes) c.UnitSize = RL.MeasureTextEx(font, (sbyte*)bytes, MeasureHeight, MeasureHeight / 20f) / MeasureHeight;
+            c.Face = n == c.Text.Length ? null : Cjk(c.Text);
+            c.Generation = -1;
+        }
+        // Measured once per text and atlas: the width is glyph advances and spacing, both in proportion to the height.
+        int generation = c.Face?.Generation ?? 0;
+        if (c.Generation != generation)
+        {
+            c.Generation = generation;
+            c.Font = c.Face?.Font ?? font;
+            fixed (byte* bytes = c.Bytes) c.UnitSize = RL.MeasureTextEx(c.Font, (sbyte*)bytes, MeasureHeight, MeasureHeight / 20f) / MeasureHeight;
         }
         return c;
+    }
+
+    /// <summary>The CJK face, the text's characters on their way into its atlas (the next refresh); null where there is none.</summary>
+    RaylibFont? Cjk(string text)
+    {
+        if (!cjkTried)
+        {
+            cjkTried = true;
+            cjk = RaylibFont.FromSystem("sans-serif:bold:lang=zh-cn", 48, Ascii(), language: "zh-cn");
+        }
+        cjk?.Require(text);
+        return cjk;
     }
 }

@@ -124,11 +124,14 @@ public class Counter : Entity, IStateFollower
     int videoCoins;
     CommonWorkFlow.Callback<int>? videoPaid;
 
-    /// <summary>Offers a rewarded video for <paramref name="count"/> coins; they are added when it pays, and kept at the next save.</summary>
+    /// <summary>
+    /// Offers a rewarded video for <paramref name="count"/> coins; they are added when it pays, and kept at
+    /// the next save. Without a video the player is told so.
+    /// </summary>
     public void OnCoinVideo(int count)
     {
-        videoCoins = count;
-        AdManager.Instance?.ShowAdsReward(videoPaid ??= OnVideoPaid, CoinVideoPlace, false);
+        if (SDKSupervisorDemo._ins is not { ADSPlaying: true }) videoCoins = count;
+        Torvik.Application.UI.RewardedVideo.Request(videoPaid ??= OnVideoPaid, CoinVideoPlace, false);
     }
 
     // The amount the ad passes is not the prize: the offer's is.

@@ -10,8 +10,9 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// What both coin popups lay out: a backdrop over the whole window that darkens it and catches every
-/// touch (the burst coins fly on it), and in the safe area the halo and the glow, the big coin with the
-/// amount under it, and under the amount a column for the popup's buttons.
+/// touch (the burst coins fly on it, under everything else), and in the safe area the halo and the glow,
+/// the big coin with the amount under it on a plate of its own, and under the amount a column for the
+/// popup's buttons.
 /// </summary>
 public static class CelebrationLayout
 {
@@ -39,6 +40,8 @@ public static class CelebrationLayout
         coin.AddComponent(new CanvasGroup());
         Image(coin, "Coin", Fill(), kit.Art.Coin, InterfacePalette.Gold);
         currency = coin.AddComponent(new Node());
+        // The burst's coins fly behind the amount: a dark plate keeps it readable over them.
+        Image(coin, "AmountPlate", At(Centre, 0, AmountY, 340, AmountHeight - 6), kit.Art.Pill, InterfacePalette.Ink with { A = 0.82f });
         amount = Text(coin, "Amount", At(Centre, 0, AmountY, 520, AmountHeight), "+^1", TypeScale.Display, InterfacePalette.Paper,
             key: LanguageKeys.CurrencyAmount);
         // Under the amount, whatever the popup offers.

@@ -27,6 +27,8 @@ public static class FinishScreenScene
         GameObject card = kit.Card(safe, "Card", At(Top, 0, -270, 560, 280), InterfacePalette.Paper);
         Label(card, "Title", At(Top, 0, -44, 480, 52), LanguageKeys.FinishPlace, TypeScale.Body, InterfacePalette.Grey);
         finish.texts.position = Text(card, "Position", At(Centre, 0, 6, 480, 130), "^1", 120, InterfacePalette.Ink);
+        // The place's ordinal form in the player's language; the screen picks the key for the place.
+        SceneLocalization.Bind(finish.texts.position.GameObject, LanguageKeys.PlaceTh);
         finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", TypeScale.Body, InterfacePalette.Orange,
             InterfacePalette.Paper, key: LanguageKeys.FinishTrack);
 

@@ -6,7 +6,8 @@ namespace Torvik.Platform;
 
 /// <summary>
 /// Store and social links, and the share picture. Every link opens this game's own store page in the
-/// system browser, whatever it is given; the picture is read from a render target and saved as PNG.
+/// system browser, whatever it is given, and says in a toast what came of it; the picture is read from a
+/// render target and saved as PNG.
 /// </summary>
 public static class Media
 {
@@ -35,11 +36,24 @@ public static class Media
     public static void OpenMail() { }
     public static void ChangeIcon(string id) { }
 
-    /// <summary>The host checks the address and says in one line when no browser would take it.</summary>
+    /// <summary>
+    /// The host checks the address and hands it to the browser; a toast says which happened: the page is
+    /// opening, or it could not be opened, with its address (on the clipboard too, where there is one).
+    /// </summary>
     static void OpenPage()
     {
         if (Settings.instance is not { host: { } host } settings) return;
-        host.OpenUrl(settings.GetStorePage());
+        string page = settings.GetStorePage();
+        if (host.OpenUrl(page)) Toasts.Show(LanguageKeys.ToastLinkOpening, "Opening the page in your browser");
+        else OnOpenFailed(page);
+    }
+
+    /// <summary>A page that could not be opened, at once or once the browser opener gave up: the player gets its address.</summary>
+    public static void OnOpenFailed(string url)
+    {
+        if (Settings.instance?.host is not { } host) return;
+        if (host.CopyToClipboard(url)) Toasts.Show(LanguageKeys.ToastLinkCopied, "The page could not be opened; its address is copied:\n^1", url);
+        else Toasts.Show(LanguageKeys.ToastLinkFailed, "The page could not be opened. Its address:\n^1", url);
     }
 
     /// <summary>

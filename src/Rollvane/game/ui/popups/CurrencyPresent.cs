@@ -73,14 +73,7 @@ public class CurrencyPresent : Popup
     /// The action button: 50 more coins for a rewarded video. Nothing is paid unless the video pays out;
     /// without a video the player is told so and the popup stays as it is.
     /// </summary>
-    public virtual void OnAction()
-    {
-        if (SDKSupervisorDemo._ins is { ADSPlaying: true }) return; // a second tap while the video starts
-        RewardAdStatus status = AdManager.Instance?.ShowAdsReward(rewarded ??= OnActionReward, Placement, true)
-            ?? RewardAdStatus.NoVideoNoInterstitialReward;
-        if (status != RewardAdStatus.ShowVideoReward)
-            Settings.instance?.host?.ShowToast(LanguageMgr.Instance.GetLanguage(LanguageKeys.ToastNoAds));
-    }
+    public virtual void OnAction() => UI.RewardedVideo.Request(rewarded ??= OnActionReward, Placement, true);
 
     /// <summary>The video paid out: the popup goes at once, without its closing animation, and opens again for the second 50.</summary>
     public virtual void OnActionReward(int reward)
