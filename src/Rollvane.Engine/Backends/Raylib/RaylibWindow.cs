@@ -140,7 +140,9 @@ public sealed class RaylibWindow
     {
         RaylibLog.Install(options.VerboseLog);
         // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
-        ConfigFlags flags = ConfigFlags.HighDpiWindow;
+        // Frames go on while minimised (raylib would stop in its event wait and return only once the window
+        // is back): the game must see the window go to pause a race with its overlay.
+        ConfigFlags flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         // Placed before it shows, so it does not jump.
         bool place = options.X is not null && options.Y is not null;
@@ -191,28 +193,26 @@ public sealed class RaylibWindow
         placement = placement with { X = (int)at.X, Y = (int)at.Y, Width = width, Height = height };
     }
 
-    /// <summary>F11, or Enter with either Alt held.</summary>
-    static bool FullscreenAsked() =>
-        RL.IsKeyPressed(KeyboardKey.F11)
-        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
-
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
     public bool RunFrame(string? screenshotPath = null)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
-        // The windowed placement is read when it is needed (going fullscreen, closing): asking for the
-        // window's position is a round trip to the display server, too dear for every frame.
-        if (FullscreenAsked()) ToggleFullscreen();
-        world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        // Minimised, hidden or out of focus, the window is away; the frames go on (see OpenWindow), so the
+        // game sees it go and pauses a race with its overlay before the player is back.
+        bool minimised = RL.IsWindowMinimized();
+        world.Focused = RL.IsWindowFocused() && !minimised && !RL.IsWindowHidden();
         input.Poll(world);
         world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
+        // The latched presses of this frame, so a tap shorter than a frame is not lost. The windowed
+        // placement is read only now: asking for the window's position is a round trip to the display server.
+        if (world.Keys.FullscreenPressed) ToggleFullscreen();
         audio.Update(world);
 
         bool saved = true;
         RL.BeginDrawing();
-        Renderer.RenderFrame();
+        // Nobody sees a minimised window's picture.
+        if (!minimised || screenshotPath is not null) Renderer.RenderFrame();
         if (screenshotPath is not null) saved = RaylibRenderer.SaveBackBuffer(screenshotPath);
         RL.EndDrawing();
         FramesRun++;
