@@ -57,6 +57,9 @@ public sealed class RaylibWindow
 
     public bool IsFullscreen => open && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>Samples per pixel of the window's picture: 4 where a graphics card draws it, else 0 or 1.</summary>
+    public int Multisamples { get; private set; }
+
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => open && RL.WindowShouldClose();
 
@@ -122,7 +125,7 @@ public sealed class RaylibWindow
         if (why is not null) throw new WindowUnavailableException(why);
         try
         {
-            OpenWindow();
+            OpenWindow(multisample: X11Display.RendersInHardware(held));
         }
         finally
         {
@@ -136,13 +139,16 @@ public sealed class RaylibWindow
         world.Rendering.Backend = Renderer;
     }
 
-    void OpenWindow()
+    void OpenWindow(bool multisample)
     {
         RaylibLog.Install(options.VerboseLog);
         // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
         // Frames go on while minimised (raylib would stop in its event wait and return only once the window
         // is back): the game must see the window go to pause a race with its overlay.
         ConfigFlags flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        // Round edges on a graphics card, where four samples a pixel cost nothing that shows; Mesa's software
+        // renderer draws a race at half the frame rate with them, so it goes without.
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         // Placed before it shows, so it does not jump.
         bool place = options.X is not null && options.Y is not null;
@@ -157,6 +163,7 @@ public sealed class RaylibWindow
         if (place && !options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
         if (options.Fullscreen) ToggleFullscreen();
+        Multisamples = GlNative.FramebufferSamples();
     }
 
     /// <summary>The remembered spot when the player can still reach it there; else where the window opened, centred.</summary>
