@@ -22,7 +22,7 @@ public sealed class UiLayout
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             Canvas canvas = ui.GetCanvas(i);
-            if (IsNested(canvas.GameObject)) continue;
+            if (IsNested(canvas.GameObject) || (canvas.ScreenOnly && ui.LayingOutPicture)) continue;
             Visit(canvas.GameObject, Matrix3x2.Identity, canvasRect, 1f, true, true, root: true);
         }
     }

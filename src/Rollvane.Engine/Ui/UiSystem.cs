@@ -62,6 +62,9 @@ public sealed class UiSystem
     /// <summary>Design units a press inside a scrolling element moves before the element takes it over as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
 
+    /// <summary>Set while the interface is laid out for a camera's picture, which leaves out the screen-only canvases.</summary>
+    public bool LayingOutPicture { get; set; }
+
     /// <summary>This frame's graphics in drawing order, as the last <see cref="UpdateLayout"/> left them.</summary>
     public UiLayout Layout { get; } = new();
 

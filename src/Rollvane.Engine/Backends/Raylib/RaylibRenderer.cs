@@ -176,9 +176,18 @@ public sealed class RaylibRenderer : IRenderBackend
     {
         DrawCamera(settings, camera, destination, camera.FieldOfView);
         if (!camera.DrawsInterface) return;
-        // Laid out for the target's size, then back to the window's, which input and the next frame use.
+        // Laid out for the target's size and without what only the window shows (ads, toasts), then back
+        // to the window's, which input and the next frame use.
         int width = world.Ui.ScreenWidth, height = world.Ui.ScreenHeight;
-        DrawInterface(destination);
+        world.Ui.LayingOutPicture = true;
+        try
+        {
+            DrawInterface(destination);
+        }
+        finally
+        {
+            world.Ui.LayingOutPicture = false;
+        }
         world.Ui.SetScreenSize(width, height);
         world.Ui.UpdateLayout();
     }
