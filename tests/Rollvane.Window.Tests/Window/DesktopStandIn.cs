@@ -12,6 +12,7 @@ sealed partial class DesktopStandIn : IDisposable
     const string Library = "libX11.so.6";
     const int PropModeReplace = 0, RevertToParent = 2;
     const long NormalState = 1, IconicState = 3;
+    const int IsViewable = 2;
 
     readonly IntPtr display;
     readonly IntPtr window;
@@ -38,7 +39,24 @@ sealed partial class DesktopStandIn : IDisposable
     /// <summary>The focus goes to the desktop itself, as when the player clicks another window.</summary>
     public void TakeFocus() => Done(XSetInputFocus(display, XDefaultRootWindow(display), RevertToParent, 0));
 
-    public void GiveFocus() => Done(XSetInputFocus(display, window, RevertToParent, 0));
+    /// <summary>
+    /// Once the window shows: the server refuses the focus to a window that is not viewable yet, and
+    /// Xlib's answer to that refusal is to end the process.
+    /// </summary>
+    public void GiveFocus()
+    {
+        for (int i = 0; i < 1000 && !Viewable(); i++) Thread.Sleep(2);
+        if (!Viewable()) throw new InvalidOperationException("the window does not show");
+        Done(XSetInputFocus(display, window, RevertToParent, 0));
+    }
+
+    bool Viewable()
+    {
+        XSync(display, 0);
+        // XWindowAttributes: map_state is the int at byte 92 on 64-bit systems.
+        Span<byte> attributes = stackalloc byte[256];
+        return XGetWindowAttributes(display, window, attributes) != 0 && BitConverter.ToInt32(attributes[92..]) == IsViewable;
+    }
 
     /// <summary>Marked iconic first and then unmapped, in the order window managers use.</summary>
     public void Minimise()
@@ -60,7 +78,6 @@ sealed partial class DesktopStandIn : IDisposable
     public void Show()
     {
         XMapWindow(display, window);
-        XSync(display, 0);
         GiveFocus();
     }
 
@@ -127,6 +144,9 @@ sealed partial class DesktopStandIn : IDisposable
 
     [LibraryImport(Library)]
     private static partial int XMapWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowAttributes(IntPtr display, IntPtr window, Span<byte> attributes);
 
     [LibraryImport(Library)]
     private static partial int XUnmapWindow(IntPtr display, IntPtr window);

@@ -141,18 +141,19 @@ public class PauseWindowTests
                 window.Open();
                 try
                 {
-                    void Until(Func<bool> done)
+                    void Until(Func<bool> done, string what)
                     {
                         for (int i = 0; i < 600 && !done(); i++) window.RunFrame();
-                        Assert.True(done());
+                        Assert.True(done(), what);
                     }
                     using DesktopStandIn desktop = DesktopStandIn.Find(Title) ?? throw new InvalidOperationException("the window is not on the display");
                     desktop.GiveFocus();
-                    Until(() => world.Focused && c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f);
+                    Until(() => world.Focused, "the window has the focus");
+                    Until(() => c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f, "the menu");
                     var middle = new Vector2(W / 2f, H / 2f);
                     world.Pointer.Press(middle);
                     world.Pointer.Release(middle);
-                    Until(() => c.state == Controller.State.GAME);
+                    Until(() => c.state == Controller.State.GAME, "the race");
 
                     foreach ((string way, Action away, Action back) in new (string, Action, Action)[]
                     {
@@ -162,14 +163,14 @@ public class PauseWindowTests
                     })
                     {
                         double racing = world.Time.Time + 0.5;
-                        Until(() => world.Time.Time >= racing);
+                        Until(() => world.Time.Time >= racing, way + ": racing");
                         trace.Clear();
                         away();
-                        Until(() => c.popups.pause!.states.create);
+                        Until(() => c.popups.pause!.states.create, way + ": the overlay");
                         Assert.True(world.Paused, way);
                         float z = c.character.Transform.Position.Z;
                         back();
-                        Until(() => world.Focused);
+                        Until(() => world.Focused, way + ": back");
                         window.RunFrame();
                         Assert.True(c.popups.pause!.states.create, way + ": the overlay is still there on return");
                         Assert.True(world.Paused, way);
@@ -178,7 +179,7 @@ public class PauseWindowTests
 
                         world.Keys.Press(Key.Space);
                         world.Keys.Release(Key.Space);
-                        Until(() => !world.Paused);
+                        Until(() => !world.Paused, way + ": resumed");
                         Assert.False(c.popups.pause!.states.create, way);
                         Assert.Equal(["pause", "resume"], trace);
                     }

@@ -160,7 +160,9 @@ public sealed class RaylibWindow
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (place) PlaceOnAMonitor(options.X!.Value, options.Y!.Value);
-        if (place && !options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Shown once placed; also when an earlier window of this process was hidden, whose flag the window
+        // library keeps for the next one.
+        if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
         if (options.Fullscreen) ToggleFullscreen();
         Multisamples = GlNative.FramebufferSamples();
