@@ -57,9 +57,6 @@ public sealed class RaylibWindow
 
     public bool IsFullscreen => open && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Samples per pixel of the window's picture: 4 where a graphics card draws it, else 0 or 1.</summary>
-    public int Multisamples { get; private set; }
-
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => open && RL.WindowShouldClose();
 
@@ -165,7 +162,6 @@ public sealed class RaylibWindow
         if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
         if (options.Fullscreen) ToggleFullscreen();
-        Multisamples = GlNative.FramebufferSamples();
     }
 
     /// <summary>The remembered spot when the player can still reach it there; else where the window opened, centred.</summary>
