@@ -42,7 +42,8 @@ internal sealed class StandInViews
     public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial, Action openAd)
     {
         var canvas = new GameObject("AdCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = SortOrder });
+        // The SDK's own views lie over the game's: no picture of the game carries them.
+        canvas.AddComponent(new Canvas { SortOrder = SortOrder, ScreenOnly = true });
         canvas.SetParent(parent);
 
         countdownTexts = new string[(int)MathF.Ceiling(videoSeconds) + 1];

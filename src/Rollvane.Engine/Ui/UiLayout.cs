@@ -22,8 +22,11 @@ public sealed class UiLayout
     public int Height { get; private set; }
     public float Scale { get; private set; }
 
-    /// <summary>Lays the interface out for a destination of that size (the window, or a picture drawn off-screen).</summary>
-    public void Build(UiSystem ui, int width, int height)
+    /// <summary>
+    /// Lays the interface out for a destination of that size: the window, or a picture drawn off-screen,
+    /// which leaves out the canvases only the window shows (<see cref="Canvas.ScreenOnly"/>).
+    /// </summary>
+    public void Build(UiSystem ui, int width, int height, bool picture = false)
     {
         count = 0;
         Built = true;
@@ -34,7 +37,7 @@ public sealed class UiLayout
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             Canvas canvas = ui.GetCanvas(i);
-            if (IsNested(canvas.GameObject)) continue;
+            if (IsNested(canvas.GameObject) || (picture && canvas.ScreenOnly)) continue;
             Visit(canvas.GameObject, Matrix3x2.Identity, canvasRect, ui.Covered, 1f, true, true, root: true);
         }
     }

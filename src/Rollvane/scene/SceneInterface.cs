@@ -43,6 +43,8 @@ public sealed class SceneInterface
         BuildCounter(canvas);
         // Over everything, the ad stand-in's overlays included.
         GameObject toasts = Canvas(root, "Toasts", 2000);
+        // A message to the player, not part of a picture of the game.
+        toasts.GetComponent<Canvas>()!.ScreenOnly = true;
         toasts.UpdatesWhilePaused = true;
         Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;

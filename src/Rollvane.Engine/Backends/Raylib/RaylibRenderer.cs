@@ -165,10 +165,10 @@ public sealed class RaylibRenderer : IRenderBackend
     /// The interface over what the destination holds: first the cameras its images show are drawn into
     /// their targets, at the images' sizes, then the interface itself.
     /// </summary>
-    void DrawInterface(DrawTarget destination)
+    void DrawInterface(DrawTarget destination, bool picture = false)
     {
         // Laid out in the destination's own pixels, the window's framebuffer included.
-        if (!ui.Prepare(world, destination.Width, destination.Height)) return;
+        if (!ui.Prepare(world, destination.Width, destination.Height, picture)) return;
         destination.Begin(gl);
         ui.Draw();
         destination.End(gl);
@@ -177,8 +177,9 @@ public sealed class RaylibRenderer : IRenderBackend
     void DrawCameraWithInterface(RenderSettings settings, Camera camera, DrawTarget destination)
     {
         DrawCamera(settings, camera, destination, camera.FieldOfView);
-        // Laid out for the target's size by the interface renderer; the world's layout stays the window's.
-        if (camera.DrawsInterface) DrawInterface(destination);
+        // Laid out for the target by the interface renderer, without what only the window shows (ads,
+        // toasts); the world's layout stays the window's.
+        if (camera.DrawsInterface) DrawInterface(destination, picture: true);
     }
 
     /// <summary>Draws a camera an interface image shows into its target, which must have been sized for it.</summary>

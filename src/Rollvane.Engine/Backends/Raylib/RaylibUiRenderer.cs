@@ -51,13 +51,13 @@ internal sealed unsafe class RaylibUiRenderer
     /// Takes the interface's layout for a destination of that size, completes the font atlases and draws the
     /// cameras that images show into their targets; false when there is nothing to draw.
     /// </summary>
-    public bool Prepare(World world, int width, int height)
+    public bool Prepare(World world, int width, int height, bool picture = false)
     {
         if (sans is null) Load();
         UiLayout current = world.Ui.Layout;
-        if (!current.Built || current.Width != width || current.Height != height)
+        if (picture || !current.Built || current.Width != width || current.Height != height)
         {
-            own.Build(world.Ui, width, height);
+            own.Build(world.Ui, width, height, picture);
             current = own;
         }
         layout = current;

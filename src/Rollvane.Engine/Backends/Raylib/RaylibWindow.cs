@@ -125,7 +125,7 @@ public sealed class RaylibWindow
         if (why is not null) throw new WindowUnavailableException(why);
         try
         {
-            OpenWindow();
+            OpenWindow(multisample: X11Display.RendersInHardware(held));
         }
         finally
         {
@@ -139,11 +139,16 @@ public sealed class RaylibWindow
         world.Rendering.Backend = Renderer;
     }
 
-    void OpenWindow()
+    void OpenWindow(bool multisample)
     {
         RaylibLog.Install(options.VerboseLog);
         // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
-        ConfigFlags flags = ConfigFlags.HighDpiWindow;
+        // Frames go on while minimised (raylib would stop in its event wait and return only once the window
+        // is back): the game must see the window go to pause a race with its overlay.
+        ConfigFlags flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        // Round edges on a graphics card, where four samples a pixel cost nothing that shows; Mesa's software
+        // renderer draws a race at half the frame rate with them, so it goes without.
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         // Placed before it shows, so it does not jump.
         bool place = options.X is not null && options.Y is not null;
@@ -155,7 +160,9 @@ public sealed class RaylibWindow
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (place) PlaceOnAMonitor(options.X!.Value, options.Y!.Value);
-        if (place && !options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Shown once placed; also when an earlier window of this process was hidden, whose flag the window
+        // library keeps for the next one.
+        if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
         if (options.Fullscreen) ToggleFullscreen();
     }
@@ -194,12 +201,6 @@ public sealed class RaylibWindow
         placement = placement with { X = (int)at.X, Y = (int)at.Y, Width = width, Height = height };
     }
 
-    /// <summary>F11, or Enter with either Alt held.</summary>
-    static bool FullscreenAsked() =>
-        RL.IsKeyPressed(KeyboardKey.F11)
-        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
-
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
     public bool RunFrame(string? screenshotPath = null) =>
         RunFrame(screenshotPath is null ? null : FileStore.Single(screenshotPath, PngFile.ScreenshotWords));
@@ -209,21 +210,25 @@ public sealed class RaylibWindow
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
-        // The windowed placement is read when it is needed (going fullscreen, closing): asking for the
-        // window's position is a round trip to the display server, too dear for every frame.
-        if (FullscreenAsked()) ToggleFullscreen();
-        world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        // Minimised, hidden or out of focus, the window is away; the frames go on (see OpenWindow), so the
+        // game sees it go and pauses a race with its overlay before the player is back.
+        bool minimised = RL.IsWindowMinimized();
+        world.Focused = RL.IsWindowFocused() && !minimised && !RL.IsWindowHidden();
         // The size the frame lays its interface out for, in the framebuffer's pixels.
         world.Ui.SetScreenSize(RL.GetRenderWidth(), RL.GetRenderHeight());
         world.Rendering.ScreenWidth = RL.GetRenderWidth();
         world.Rendering.ScreenHeight = RL.GetRenderHeight();
         input.Poll(world);
         world.RunFrame(options.FixedFrameTime ?? Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
+        // The latched presses of this frame, so a tap shorter than a frame is not lost. The windowed
+        // placement is read only now: asking for the window's position is a round trip to the display server.
+        if (world.Keys.FullscreenPressed) ToggleFullscreen();
         audio.Update(world);
 
         bool saved = true;
         RL.BeginDrawing();
-        Renderer.RenderFrame();
+        // Nobody sees a minimised window's picture.
+        if (!minimised || screenshot is not null) Renderer.RenderFrame();
         if (screenshot is not null) saved = RaylibRenderer.SaveBackBuffer(screenshot);
         RL.EndDrawing();
         FramesRun++;

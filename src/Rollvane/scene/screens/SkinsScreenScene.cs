@@ -90,7 +90,7 @@ public static class SkinsScreenScene
             resources = BallSkins.Load,
             folder = BallSkins.Folder,
             previews = previews,
-            previewMesh = MeshFactory.Sphere(0.5f, 32, 20),
+            previewMesh = MeshFactory.SmoothSphere(0.5f, 32, 20),
             previewTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f),
             currencyPromotion = kit.Controller.popups.currencyPromotion,
         });
