@@ -49,15 +49,16 @@ public static class BallSkins
     /// <summary>The folder's first texture: the look of the player's ball before any skin is put on it.</summary>
     public static Texture First => all.Value[0];
 
+    // Each skin on a core of its own: the sixteen take most of a start's drawing when made one by one.
     static Texture[] Draw()
     {
         var textures = new Texture[Patterns.Length];
-        for (int i = 0; i < Patterns.Length; i++)
+        Parallel.For(0, Patterns.Length, i =>
         {
             var t = Texture.Generate(Folder + "/" + Patterns[i].Name, Width, Height, Patterns[i].Pixel);
             t.Wrap = TextureWrap.Repeat;
             textures[i] = t;
-        }
+        });
         return textures;
     }
 

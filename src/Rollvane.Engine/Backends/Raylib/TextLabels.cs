@@ -27,15 +27,16 @@ internal sealed unsafe class TextLabels
 
     RaylibFont? sans;
     Font font;
+    bool loaded;
 
     public TextLabels(DrawCalls gl) => this.gl = gl;
 
-    // Labels show places ("1st", "20th") and short names: ASCII is all they need.
+    /// <summary>Takes the labels' bold face, loaded ahead (see <see cref="RaylibFonts"/>); the first labels drawn do this themselves.</summary>
     public void Load()
     {
-        Span<int> ascii = stackalloc int[95];
-        for (int i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
-        sans = RaylibFont.FromSystem("sans-serif:bold", 48, ascii);
+        if (loaded) return;
+        loaded = true;
+        sans = RaylibFonts.Labels();
         font = sans?.Font ?? RL.GetFontDefault();
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
     }
@@ -45,10 +46,13 @@ internal sealed unsafe class TextLabels
         cache.Clear();
         sans?.Unload();
         sans = null;
+        loaded = false;
     }
 
     public void Draw(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, DrawTarget target, Vector3 eye, Vector3 forward)
     {
+        if (settings.TextMeshCount == 0) return;
+        Load();
         float projectionScale = camera.Orthographic
             ? 1f / camera.OrthographicSize
             : 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);

@@ -9,7 +9,7 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// The menu: a pale cover that fades to show the track, the game's name, the hint that a touch starts
 /// the race and the keys that play it, and at the bottom (below the band where a touch starts the race) the
-/// settings and skins buttons.
+/// settings and skins buttons, and the version in the corner.
 /// </summary>
 public static class MenuScreenScene
 {
@@ -46,6 +46,10 @@ public static class MenuScreenScene
 
         kit.IconButton(o, "Settings", At(BottomLeft, ButtonX, ButtonY, 124, 124), kit.Art.Settings, InterfacePalette.Blue, menu.OnMore);
         kit.IconButton(o, "Skins", At(BottomRight, -ButtonX, ButtonY, 124, 124), kit.Art.Skins, InterfacePalette.Pink, menu.OnSkins);
+
+        // The release's version, small in the corner below the skins button.
+        Label(o, "Version", At(BottomRight, -64, 40, 104, 34), "", 24, InterfacePalette.Ink, TextAlignment.MiddleRight)
+            .GameObject.AddComponent(new ComponentVersion { parameter = "v^1", autocreate = true });
         return menu;
     }
 }
