@@ -40,7 +40,8 @@ internal static unsafe partial class RaylibFontLocator
     /// <summary>
     /// The best match for the pattern. fontconfig always names some face, so with a language given the
     /// face must also cover it (a ":lang=zh-cn" pattern on a system without CJK fonts matches a Latin one).
-    /// Null without fontconfig, or when the face it names is not there.
+    /// Where there is no fontconfig (Windows, macOS), the usual font files of the system; null when the
+    /// face named is not there.
     /// </summary>
     public static Face? Find(string pattern, string? language = null)
     {
@@ -50,8 +51,27 @@ internal static unsafe partial class RaylibFontLocator
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            return null;
+            return Usual(pattern, language);
         }
+    }
+
+    /// <summary>The first of the system's usual files for the pattern that is there: a CJK face for a language, else a bold or a regular one.</summary>
+    static Face? Usual(string pattern, string? language)
+    {
+        string windows = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+        string[] files = OperatingSystem.IsWindows()
+            ? language is not null ? ["msyh.ttc", "simsun.ttc"]
+            : pattern.Contains(":bold", StringComparison.Ordinal) ? ["segoeuib.ttf", "arialbd.ttf"] : ["segoeui.ttf", "arial.ttf"]
+            : OperatingSystem.IsMacOS()
+            ? language is not null ? ["/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/STHeiti Medium.ttc", "/Library/Fonts/Arial Unicode.ttf"]
+            : pattern.Contains(":bold", StringComparison.Ordinal) ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf"] : ["/System/Library/Fonts/Supplemental/Arial.ttf"]
+            : [];
+        foreach (string file in files)
+        {
+            string path = Path.IsPathRooted(file) ? file : Path.Combine(windows, file);
+            if (File.Exists(path)) return new Face(path, 0);
+        }
+        return null;
     }
 
     static Face? Match(string pattern, string? language)
