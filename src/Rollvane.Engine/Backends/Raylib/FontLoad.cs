@@ -54,6 +54,8 @@ internal sealed class FontLoad
         if (problem is not null) Log.Write(problem);
         if (drawn is null) return null;
         RaylibFont font = RaylibFont.FromAtlas(drawn.Name, drawn.Data, baseSize, codepoints, drawn.Atlas);
-        return font.IsUsable ? font : null;
+        if (font.IsUsable) return font;
+        font.Unload();
+        return null;
     }
 }

@@ -30,15 +30,6 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
     public int Generation { get; private set; }
     public bool IsBuiltIn => data is null;
 
-    public static RaylibFont FromData(string name, byte[] data, int baseSize, ReadOnlySpan<int> baseCodepoints)
-    {
-        var font = new RaylibFont(name, data, baseSize);
-        foreach (int c in baseCodepoints) font.wanted.Add(c);
-        font.dirty = true;
-        font.Refresh();
-        return font;
-    }
-
     /// <summary>A font whose first atlas was drawn already (on a worker thread); this uploads it.</summary>
     internal static RaylibFont FromAtlas(string name, byte[] data, int baseSize, ReadOnlySpan<int> codepoints, FontAtlas atlas)
     {
