@@ -3,6 +3,7 @@ using System.Globalization;
 using Rollvane.Desktop.Session;
 using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
+using Torvik.Application.Content;
 
 namespace Rollvane.Desktop;
 
@@ -24,12 +25,15 @@ internal static class DesktopCommandLine
     {
         DesktopOptions? options = Parse(args, output, error, out int exitCode);
         if (options is null) return exitCode;
-        // Asked before the scene is built: without a window there is nothing to build it for.
-        if (!options.Headless && RaylibWindow.WhyNoWindow() is string why)
+        // Asked before the scene is built: without a display there is nothing to build it for. The rest of
+        // what the window needs (the OpenGL check, the fonts) and the game's art go on on worker threads
+        // while the scene is built.
+        if (!options.Headless && RaylibWindow.CheckAhead() is string why)
         {
             error.WriteLine(why);
             return GameSession.NoWindow;
         }
+        if (!options.Demo) ContentAhead.Start();
         using var session = new GameSession(options.ToSessionOptions(output));
         return session.Run();
     }

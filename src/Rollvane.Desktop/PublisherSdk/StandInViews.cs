@@ -31,6 +31,8 @@ internal sealed class StandInViews
     readonly Sprite panel = SpriteShapes.RoundedPanel(20);
     readonly Sprite pill = SpriteShapes.RoundedPanel(26);
     readonly Sprite cross = Cross(64);
+    // Drawn once for both ads that show it: a star costs a start several milliseconds.
+    readonly Sprite star = IconSprites.Star();
 
     readonly GameObject banner, inScreen, video, interstitial;
     readonly UiText inScreenPlace, videoPlace, videoCountdown, videoHint, interstitialPlace;
@@ -67,7 +69,7 @@ internal sealed class StandInViews
         inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, InScreenY), new Vector2(InScreenWidth, InScreenHeight)));
         Picture(inScreen, panel, Paper, raycast: true);
         Picture(Element("Art", inScreen, Left(new Vector2(20f, 0f), new Vector2(160f, 160f))), panel, new Color(0.96f, 0.56f, 0.3f));
-        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), IconSprites.Star(), Color.White);
+        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), star, Color.White);
         AdBadge(inScreen, Vector2.One, new Vector2(-52f, -34f));
         Label(Element("Title", inScreen, Left(new Vector2(210f, 24f), new Vector2(400f, 50f))), "Sample in-screen ad", 32f, Ink, TextAlignment.MiddleLeft);
         inScreenPlace = Label(Element("Place", inScreen, Left(new Vector2(210f, -26f), new Vector2(400f, 40f))), "", 24f, Muted, TextAlignment.MiddleLeft);
@@ -110,7 +112,7 @@ internal sealed class StandInViews
         Picture(card, panel, Paper);
         GameObject art = Element("Art", card, new RectTransform().Stretch(left: 24f, bottom: 340f, right: 24f, top: 24f));
         Picture(art, panel, new Color(0.36f, 0.62f, 0.96f));
-        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), IconSprites.Star(), Color.White);
+        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), star, Color.White);
         Label(Element("Headline", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(500f, 60f))),
             "Sample interstitial", 42f, Ink, TextAlignment.MiddleCenter);
         interstitialPlace = Label(Element("Place", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(500f, 40f))),

@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IRenderBackend
         shader.Load();
         post.Load();
         pass.Load();
-        labels.Load();
+        // The fonts come when first drawn: they load ahead, and the first frame takes them (RaylibFonts).
         loaded = true;
     }
 

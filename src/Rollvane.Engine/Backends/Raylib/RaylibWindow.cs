@@ -20,7 +20,7 @@ public sealed class RaylibWindow
     const string NoDisplay = "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
 
     // Once OpenGL was found good in this process, asking again only costs time.
-    static bool openGlChecked;
+    static volatile bool openGlChecked;
 
     readonly World world;
     readonly RaylibWindowOptions options;
@@ -77,16 +77,29 @@ public sealed class RaylibWindow
         return true;
     }
 
-    /// <summary>Null when a window can open here; else one sentence saying why not (display, then OpenGL).</summary>
-    public static string? WhyNoWindow()
+    /// <summary>
+    /// Null when a display can be opened here; else one sentence saying why not. What else the window
+    /// needs goes on on worker threads from here, so the caller can build its scene meanwhile: the
+    /// OpenGL check (<see cref="Open"/> waits for it, and refuses when it fails) and the interface's fonts.
+    /// </summary>
+    public static string? CheckAhead()
     {
-        IntPtr display = OpenDisplay(out string? why);
-        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
-        return why;
+        if (X11Display.IsUsed && checkedAhead is null)
+        {
+            IntPtr display = OpenChecked(withOpenGl: false, out string? why);
+            if (why is not null) return why;
+            // The connection stays open until the window has its own (see Open).
+            checkedAhead = Task.Run(() => (display, CheckOpenGl(display)));
+        }
+        RaylibFonts.StartAhead();
+        return null;
     }
 
+    /// <summary>The display connection and the sentence, once the OpenGL check started by <see cref="CheckAhead"/> has answered.</summary>
+    static Task<(IntPtr Display, string? Why)>? checkedAhead;
+
     /// <summary>A checked display connection, or zero with the sentence that says why there is none.</summary>
-    static IntPtr OpenDisplay(out string? why)
+    static IntPtr OpenChecked(bool withOpenGl, out string? why)
     {
         why = null;
         IntPtr display = IntPtr.Zero;
@@ -103,45 +116,72 @@ public sealed class RaylibWindow
             why = NoDisplay;
             return IntPtr.Zero;
         }
-        if (!openGlChecked)
+        if (withOpenGl && CheckOpenGl(display) is string problem)
         {
-            if (OpenGlProbe.Problem(display) is string problem)
-            {
-                X11Display.XCloseDisplay(display);
-                why = $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
-                return IntPtr.Zero;
-            }
-            openGlChecked = true;
+            X11Display.XCloseDisplay(display);
+            why = problem;
+            return IntPtr.Zero;
         }
         return display;
+    }
+
+    /// <summary>Null when OpenGL is good enough on the open display (or was found so before in this process); else the sentence.</summary>
+    static string? CheckOpenGl(IntPtr display)
+    {
+        if (openGlChecked) return null;
+        if (OpenGlProbe.Problem(display) is string problem)
+            return $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
+        openGlChecked = true;
+        return null;
+    }
+
+    static void CloseHeld(IntPtr display)
+    {
+        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
     }
 
     public void Open()
     {
         if (open) return;
+        RaylibLog.Install(options.VerboseLog);
+        RaylibFonts.StartAhead();
         // Held until the window exists: a server that has just seen a client leave may refuse the next
         // one for a moment, and the window library does not try twice.
-        IntPtr held = OpenDisplay(out string? why);
-        if (why is not null) throw new WindowUnavailableException(why);
+        IntPtr held = IntPtr.Zero;
+        if (X11Display.IsUsed)
+        {
+            string? why;
+            if (Interlocked.Exchange(ref checkedAhead, null) is { } ahead) (held, why) = ahead.GetAwaiter().GetResult();
+            else held = OpenChecked(withOpenGl: true, out why);
+            if (why is not null)
+            {
+                CloseHeld(held);
+                throw new WindowUnavailableException(why);
+            }
+        }
+        // The sound device may take a while to answer; the window opens meanwhile.
+        audio.Init();
         try
         {
             OpenWindow(multisample: X11Display.RendersInHardware(held));
         }
+        catch
+        {
+            audio.Close();
+            throw;
+        }
         finally
         {
-            X11Display.XCloseDisplay(held);
+            CloseHeld(held);
         }
         open = true;
         ApplyFrameRate();
         Renderer.Load();
-        ui.Load();
-        audio.Init();
         world.Rendering.Backend = Renderer;
     }
 
     void OpenWindow(bool multisample)
     {
-        RaylibLog.Install(options.VerboseLog);
         // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
         // Frames go on while minimised (raylib would stop in its event wait and return only once the window
         // is back): the game must see the window go to pause a race with its overlay.

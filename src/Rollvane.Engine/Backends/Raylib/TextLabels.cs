@@ -55,15 +55,19 @@ internal sealed unsafe class TextLabels
     RaylibFont? cjk;
     bool cjkTried;
     Texture2D plate;
+    bool loaded;
 
     public TextLabels(DrawCalls gl) => this.gl = gl;
 
-    // Labels show places and short names: ASCII to begin with, the rest as texts bring it.
+    /// <summary>
+    /// Takes the labels' bold face, loaded ahead (see <see cref="RaylibFonts"/>), with ASCII to begin with and
+    /// the rest as texts bring it; the first labels drawn do this themselves.
+    /// </summary>
     public void Load()
     {
-        Span<int> ascii = stackalloc int[95];
-        for (int i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
-        sans = RaylibFont.FromSystem("sans-serif:bold", FontBaseSize, ascii) ?? RaylibFont.BuiltIn();
+        if (loaded) return;
+        loaded = true;
+        sans = RaylibFonts.Labels() ?? RaylibFont.BuiltIn();
         plate = PlateTexture();
     }
 
@@ -77,10 +81,13 @@ internal sealed unsafe class TextLabels
         cjkTried = false;
         if (plate.Id != 0) RL.UnloadTexture(plate);
         plate = default;
+        loaded = false;
     }
 
     public void Draw(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, DrawTarget target, Vector3 eye, Vector3 forward)
     {
+        if (settings.TextMeshCount == 0) return;
+        Load();
         if (sans is null) return;
         float projectionScale = camera.Orthographic
             ? 1f / camera.OrthographicSize

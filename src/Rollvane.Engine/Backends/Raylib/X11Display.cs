@@ -11,6 +11,9 @@ public static partial class X11Display
     const string Library = "libX11.so.6";
     static readonly object Gate = new();
 
+    /// <summary>Where the window library draws through X11 (Linux, FreeBSD); elsewhere a window needs no display check.</summary>
+    public static bool IsUsed => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
     [LibraryImport(Library, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 

@@ -9,7 +9,7 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// The menu: a pale cover that fades to show the track, the game's name at the top and, at the bottom of
 /// the safe area, the hint that a touch starts the race, the keys that play it and the settings and skins
-/// buttons in the two corners under them.
+/// buttons in the two corners under them, the release's version small between them.
 /// </summary>
 public static class MenuScreenScene
 {
@@ -45,6 +45,10 @@ public static class MenuScreenScene
             menu.OnMore);
         kit.Button(corners, "Skins", At(Right, -ButtonSize / 2, 0, ButtonSize, ButtonSize), new ButtonLook(InterfacePalette.Pink, kit.Art.Skins),
             menu.OnSkins);
+
+        // The release's version, small and out of the way.
+        InterfaceKit.Words(corners, "Version", At(Bottom, 0, 24, 160, 40), "", TypeScale.Caption, InterfacePalette.Ink)
+            .GameObject.AddComponent(new ComponentVersion { parameter = "v^1", autocreate = true });
         return menu;
     }
 }
