@@ -50,6 +50,9 @@ public sealed class Explorer : Component
 
     enum RevivePlan { Accept, Decline, Wait }
 
+    /// <summary>Seconds between two looks while it waits for something to press.</summary>
+    const double Look = 0.2;
+
     readonly PilotDrive drive = new();
     readonly List<Button> controls = new(64);
     readonly List<Vector2> places = new(64);
@@ -148,6 +151,8 @@ public sealed class Explorer : Component
             stateActions++;
             nextAct = clock + pace * (1 + GameRandom.Value);
         }
+        // Waiting (a spin, a countdown, a popup that closes by itself): it looks again a little later.
+        else nextAct = clock + Look;
     }
 
     void OnState(Controller.State state)
@@ -211,7 +216,7 @@ public sealed class Explorer : Component
         {
             pausePlanned = false;
             drive.Release(World);
-            Hand.Key(Key.Escape, "key Escape");
+            Hand.Key(Key.Escape, "key/Escape");
             return;
         }
         if (crash && raceSeconds >= crashAt && raceSeconds < crashUntil && Obstacle(out float x))
@@ -274,15 +279,15 @@ public sealed class Explorer : Component
         float r = GameRandom.Value;
         if (r < 0.25f && visitActions < 3) return Press(pause.buttons.settings);
         if (r < 0.5f) return Press(pause.buttons.quit);
-        if (r < 0.65f) return Strike(Key.Space, "key Space");
-        if (r < 0.75f) return Strike(Key.Escape, "key Escape");
+        if (r < 0.65f) return Strike(Key.Space, "key/Space");
+        if (r < 0.75f) return Strike(Key.Escape, "key/Escape");
         return Press(pause.buttons.resume);
     }
 
     /// <summary>The switches, the languages, the links, in any order, for a while; then back.</summary>
     bool OnSettings()
     {
-        if (visitActions > visitBudget) return Strike(Key.Escape, "key Escape");
+        if (visitActions > visitBudget) return Strike(Key.Escape, "key/Escape");
         return Curious(null);
     }
 
@@ -301,7 +306,7 @@ public sealed class Explorer : Component
         if (visitActions == 0 && visitChoice < 0.6f && Contains(wheel.buttons.action2)) return Press(wheel.buttons.action2);
         // Mid-spin nothing answers, the close button included: it waits for the prize.
         if (!Contains(wheel.buttons.close)) return false;
-        return visitChoice < 0.8f ? Press(wheel.buttons.close) : Strike(Key.Escape, "key Escape");
+        return visitChoice < 0.8f ? Press(wheel.buttons.close) : Strike(Key.Escape, "key/Escape");
     }
 
     bool OnSkins(Skins skins)
@@ -309,7 +314,7 @@ public sealed class Explorer : Component
         if (visitActions > visitBudget + 1)
         {
             if (!Ready(skins.buttons.close)) return false;
-            return GameRandom.Value < 0.7f ? Press(skins.buttons.close) : Strike(Key.Escape, "key Escape");
+            return GameRandom.Value < 0.7f ? Press(skins.buttons.close) : Strike(Key.Escape, "key/Escape");
         }
         if (grid is { } g && g.MaxOffset > 0 && GameRandom.Value < 0.2f) return Scroll(g);
         return Curious(skins.buttons.close);
@@ -319,8 +324,8 @@ public sealed class Explorer : Component
     {
         float way = g.Offset <= 0 ? 1 : g.Offset >= g.MaxOffset ? -1 : GameRandom.Value < 0.5f ? 1 : -1;
         // Down the list is a turn of the wheel towards the player (negative notches), or a drag upwards.
-        if (GameRandom.Value < 0.5f) return Hand.Scroll(g.GameObject, -way, way > 0 ? "skins/scroll down" : "skins/scroll up");
-        return Hand.Drag(g.GameObject, way * 240f, way > 0 ? "skins/drag down" : "skins/drag up");
+        if (GameRandom.Value < 0.5f) return Hand.Scroll(g.GameObject, -way, way > 0 ? "skins/scroll-down" : "skins/scroll-up");
+        return Hand.Drag(g.GameObject, way * 240f, way > 0 ? "skins/drag-down" : "skins/drag-up");
     }
 
     bool OnRevive(Revive revive)
@@ -328,7 +333,7 @@ public sealed class Explorer : Component
         return revivePlan switch
         {
             RevivePlan.Accept => Ready(revive.buttons.action) && Press(revive.buttons.action),
-            RevivePlan.Decline => Ready(revive.buttons.close) && (GameRandom.Value < 0.8f ? Press(revive.buttons.close) : Strike(Key.Escape, "key Escape")),
+            RevivePlan.Decline => Ready(revive.buttons.close) && (GameRandom.Value < 0.8f ? Press(revive.buttons.close) : Strike(Key.Escape, "key/Escape")),
             _ => false,
         };
     }
@@ -346,7 +351,7 @@ public sealed class Explorer : Component
                 videoTried = true;
                 return Press(b.video);
             }
-            return GameRandom.Value < 0.85f ? Press(way) : Strike(Key.Escape, "key Escape");
+            return GameRandom.Value < 0.85f ? Press(way) : Strike(Key.Escape, "key/Escape");
         }
         if (visitActions == 0 && Contains(b.wheel) && visitChoice < 0.8f) return Press(b.wheel);
         return Curious(b.start, b.restart, b.video);
@@ -356,8 +361,8 @@ public sealed class Explorer : Component
     {
         if (visitActions >= visitBudget || stateActions > 10)
         {
-            if (GameRandom.Value < 0.6f) Hand.Tap(PilotDrive.Centre(controller), "menu/play area");
-            else Hand.Key(Key.Space, "key Space");
+            if (GameRandom.Value < 0.6f) Hand.Tap(PilotDrive.Centre(controller), "menu/play");
+            else Hand.Key(Key.Space, "key/Space");
             return true;
         }
         return Curious(null);
@@ -438,7 +443,7 @@ public sealed class Explorer : Component
     bool Exit(Button? control, float byKey)
     {
         if (!Ready(control)) return false;
-        return GameRandom.Value < byKey ? Strike(Key.Escape, "key Escape") : Press(control);
+        return GameRandom.Value < byKey ? Strike(Key.Escape, "key/Escape") : Press(control);
     }
 
     bool Contains(Node? control) => control is Button b && controls.Contains(b);

@@ -18,7 +18,7 @@ public class ExplorerHand(World world)
 
     protected World World { get; } = world;
 
-    /// <summary>Told of every action with its name ("finish/Share", "key Escape"), before it lands.</summary>
+    /// <summary>Told of every action with its name ("finish/Share", "key/Escape"), before it lands.</summary>
     public Action<string>? Acted;
 
     /// <summary>The last action's name; "-" before the first.</summary>

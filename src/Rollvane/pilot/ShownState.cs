@@ -80,7 +80,7 @@ public sealed class ShownState
         return h;
     }
 
-    /// <summary>"state FINISH screens finish,wheel popups more": what shows, for the stuck line.</summary>
+    /// <summary>"state=FINISH screens=finish,wheel popups=more" (a "-" for none): what shows, for the stuck line.</summary>
     public void Describe(StringBuilder into)
     {
         into.Append("state=").Append(controller.state);

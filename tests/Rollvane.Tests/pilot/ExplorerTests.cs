@@ -110,6 +110,30 @@ public class ExplorerTests
         Assert.Contains(finding, run.Trace);
     }
 
+    /// <summary>A control it needs that a press cannot reach (here: covered by a pane that takes every touch) is a finding too.</summary>
+    [Fact]
+    public void A_control_it_needs_but_cannot_reach_is_reported()
+    {
+        using var run = new Explored(3, "fill", e =>
+        {
+            e.crashShare = 1;
+            e.acceptShare = 1;
+            e.reachTime = 2;
+        });
+        Controller c = run.Game.Controller;
+        GameObject revive = c.screens.revive!.GameObject;
+        var pane = new GameObject("Pane");
+        pane.AddComponent(new Rollvane.Engine.Ui.RectTransform().Stretch());
+        pane.AddComponent(new Rollvane.Engine.Ui.Image { Color = new Rollvane.Engine.Rendering.Color(0, 0, 0, 0.5f) });
+        pane.SetParent(revive);
+
+        static bool Unreachable(string f) => f.StartsWith("stuck unreachable", StringComparison.Ordinal);
+        Assert.True(run.PlayUntil(() => run.Findings.Exists(Unreachable), 10), string.Join("\n", run.Findings));
+
+        string finding = run.Findings.Find(Unreachable)!;
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(finding, @"^stuck unreachable state=REVIVE screens=revive popups=- pressed=\S+ control=revive/Button$"), finding);
+    }
+
     static GameObject Find(GameObject root, string name)
     {
         if (root.Name == name) return root;
