@@ -12,11 +12,12 @@ namespace Rollvane.Bench;
 /// <summary>
 /// The explorer plays the whole game for hours of its clock, for several seeds in every ad mode. Each
 /// session is played in two halves with a restart between (a new game on the same data folder), and
-/// checked as it goes: the coin balance never below zero, the balance shown the one saved, every skin
-/// owned before the restart still owned after it. It reports the races, which screens and popups were
-/// reached, exceptions and stuck lines, memory growth after the warm-up, and per screen or popup (the
-/// one on top) frame times and bytes allocated per frame, all in fixed histograms so the measuring does
-/// not grow with the run.
+/// checked as it goes: the coin balance never below zero, the balance shown the one saved (at every finish
+/// and at the end of each half), the coins and every skin owned before the restart still there after it.
+/// It reports the races, which screens and popups were reached, exceptions and stuck lines (each printed),
+/// memory growth from the warm-up of each half to its end (the most of any half), and per screen or popup
+/// (the one on top) frame times and bytes allocated per frame after the warm-ups, all in fixed histograms
+/// so the measuring does not grow with the run. The explorer plays on after each finding.
 /// </summary>
 internal static class ExploreSoakWorkloads
 {
@@ -101,8 +102,9 @@ internal static class ExploreSoakWorkloads
                 // The bench watches the findings itself: the explorer plays on after each one.
                 for (long frame = 0; frame < half; frame++)
                 {
-                    bool measured = part == 1 || frame >= warmup;
-                    if (part == 0 && frame == warmup) (managedAtWarmup, residentAtWarmup) = Memory();
+                    // Each half warms up on its own: the restart builds a new game, with its pools to fill again.
+                    bool measured = frame >= warmup;
+                    if (frame == warmup) (managedAtWarmup, residentAtWarmup) = Memory();
                     if (!Step(session, measured, totals))
                     {
                         totals.Exceptions++;
@@ -117,12 +119,9 @@ internal static class ExploreSoakWorkloads
                 session.SaveProgress();
                 Check(session, totals);
                 before = Owned.Of(session);
-                if (part == 1)
-                {
-                    (long managed, long resident) = Memory();
-                    totals.ManagedGrowth = System.Math.Max(totals.ManagedGrowth, (managed - managedAtWarmup) / 1048576.0);
-                    totals.ResidentGrowth = System.Math.Max(totals.ResidentGrowth, (resident - residentAtWarmup) / 1048576.0);
-                }
+                (long managed, long resident) = Memory();
+                totals.ManagedGrowth = System.Math.Max(totals.ManagedGrowth, (managed - managedAtWarmup) / 1048576.0);
+                totals.ResidentGrowth = System.Math.Max(totals.ResidentGrowth, (resident - residentAtWarmup) / 1048576.0);
             }
         }
         finally

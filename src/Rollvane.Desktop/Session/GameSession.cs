@@ -64,8 +64,9 @@ public sealed class GameSession : IDisposable
         else Preferences = Preferences.LoadFromFolder(DataFolder);
         World = new World(options.WallClock);
         // Headless frames go far faster than real ones: on the system's clock no present or wheel wait would come round.
+        // It starts on a whole second, so the seconds the game counts tick at the same frames in every run of a seed.
         if (options.WallClock is null && (options.Mode == SessionMode.Headless || options.VirtualClockStart is not null))
-            World.WallClock = new FrameWallClock(options.VirtualClockStart ?? DateTime.UtcNow, World.Time, FramesPerSecond);
+            World.WallClock = new FrameWallClock(options.VirtualClockStart ?? WholeSecond(DateTime.UtcNow), World.Time, FramesPerSecond);
         // The game's clock is the world's: moving one moves the other.
         Times.World = World;
 
@@ -88,6 +89,8 @@ public sealed class GameSession : IDisposable
         // A demo keeps playing in a window behind others.
         if (options.Piloted) Parts.Interface.Shortcuts.followFocus = false;
     }
+
+    static DateTime WholeSecond(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
     /// <summary>The explorer, on an object of its own that runs while the game waits (it answers the pause overlay).</summary>
     Explorer AddExplorer(GameSceneParts parts, HostServices host)
