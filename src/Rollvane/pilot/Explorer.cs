@@ -55,7 +55,6 @@ public sealed class Explorer : Component
 
     readonly PilotDrive drive = new();
     readonly List<Button> controls = new(64);
-    readonly List<Vector2> places = new(64);
     readonly List<Button> choices = new(64);
     readonly List<float> weights = new(64);
     readonly List<Collider> hits = new(64);
@@ -252,7 +251,7 @@ public sealed class Explorer : Component
     /// <summary>One action where it stands; false when it waits (nothing to press yet, or its choice is to wait).</summary>
     bool Act()
     {
-        PilotTaps.Controls(World, controls, places);
+        PilotTaps.Controls(World, controls);
         for (int i = 0; i < deadHere.Count; i++) controls.Remove(deadHere[i]);
         PopupBase? top = Topmost();
         Controller.Screens s = controller.screens;

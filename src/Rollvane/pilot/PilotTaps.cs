@@ -65,20 +65,18 @@ public static class PilotTaps
 
     /// <summary>
     /// Every button a player can press now: shown, answering the pointer, and on top where it shows. Into
-    /// <paramref name="buttons"/> (cleared first), in drawing order, with the screen position to press each at.
+    /// <paramref name="buttons"/> (cleared first), in drawing order.
     /// </summary>
-    public static void Controls(World world, List<Button> buttons, List<Vector2> at)
+    public static void Controls(World world, List<Button> buttons)
     {
         buttons.Clear();
-        at.Clear();
         UiLayout layout = world.Ui.Layout;
         for (int i = 0; i < layout.Count; i++)
         {
             ref readonly UiElement el = ref layout[i];
             if (!Catches(el) || Handler(el.Graphic.GameObject) is not Button { states.create: true, interactable: true } button) continue;
-            if (buttons.Contains(button) || !TopmostReach(world, i, out Vector2 p)) continue;
+            if (buttons.Contains(button) || !TopmostReach(world, i, out _)) continue;
             buttons.Add(button);
-            at.Add(p);
         }
     }
 
