@@ -39,6 +39,7 @@ internal static class Program
         new("pilot.tracks4-6", PilotWorkloads.Tracks4To6),
         new("pilot.tracks7-10", PilotWorkloads.Tracks7To10),
         new("soak.races", SoakWorkloads.Races200),
+        new("soak.explore", ExploreSoakWorkloads.Explore),
     ];
 
     /// <summary>Ratios printed when both of their figures were measured in the run.</summary>

@@ -18,6 +18,7 @@ internal static class DesktopCommandLine
     public const int UsageError = 2;
 
     static readonly string[] AdModes = ["fill", "nofill", "offline"];
+    static readonly string[] PilotKinds = ["explore"];
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -44,7 +45,13 @@ internal static class DesktopCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a virtual clock" };
         var frames = new Option<long>("--frames") { Description = "Stop after N frames", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed the game's random generator (every whole number its own run)", HelpName = "S" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple pilot play race after race" };
+        var autoplay = new Option<string>("--autoplay")
+        {
+            Description = "Let a simple pilot play race after race; with explore, an explorer plays the whole game",
+            HelpName = "explore",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.AcceptOnlyFromAmong(PilotKinds);
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Folder for preferences and other files (default: $XDG_DATA_HOME/rollvane or ~/.local/share/rollvane)",
@@ -134,7 +141,8 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetResult(frames) is null ? null : result.GetValue(frames),
             Seed = result.GetResult(seed) is null ? null : result.GetValue(seed),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetResult(autoplay) is not null,
+            Explore = result.GetValue(autoplay) == "explore",
             DataDir = result.GetValue(dataDir),
             Ads = result.GetValue(ads) ?? "fill",
             AdConfigUrl = result.GetValue(adConfigUrl),

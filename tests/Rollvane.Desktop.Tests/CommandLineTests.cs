@@ -76,6 +76,31 @@ public class CommandLineTests
         }, options);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay", "explore" }, true, true)]
+    [InlineData(new[] { "--autoplay", "explore", "--headless" }, true, true)]
+    public void Autoplay_takes_the_racing_pilot_alone_and_the_explorer_with_explore(string[] args, bool autoplay, bool explore)
+    {
+        var (options, exitCode, _, error) = Parse(args);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, exitCode);
+        Assert.Equal((autoplay, explore), (options!.Autoplay, options.Explore));
+        var session = options.ToSessionOptions(TextWriter.Null);
+        Assert.Equal((autoplay && !explore, explore), (session.Autoplay, session.Explore));
+    }
+
+    [Fact]
+    public void Autoplay_with_another_word_is_a_usage_mistake()
+    {
+        var (options, exitCode, _, error) = Parse("--autoplay", "race");
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("'race'", error);
+    }
+
     [Fact]
     public void No_option_means_the_game_in_a_window_with_filled_ads()
     {

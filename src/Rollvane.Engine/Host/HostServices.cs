@@ -52,7 +52,7 @@ public sealed class HostServices
     /// </summary>
     public Action<string>? UrlFailed { get; set; }
 
-    /// <summary>Every URL the game had opened, in order; what tests read in headless runs.</summary>
+    /// <summary>Every URL the game had opened, in order, newest last; what tests read in headless runs; bounded, as a long run opens many.</summary>
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>Shows a short message over the game; null logs it instead (headless runs record it in <see cref="Toasts"/>).</summary>
@@ -63,6 +63,12 @@ public sealed class HostServices
 
     /// <summary>Every toast shown, newest last, for tests and headless runs; bounded.</summary>
     public List<string> Toasts { get; } = new();
+
+    /// <summary>How many toasts were shown so far, however many <see cref="Toasts"/> still holds.</summary>
+    public long ToastsShown { get; private set; }
+
+    /// <summary>How many links were opened so far (recorded, where there is no opener): what a player saw open.</summary>
+    public long UrlsOpened { get; private set; }
 
     /// <summary>Puts text on the system clipboard; false when there is none (no display). Null: nothing to copy to.</summary>
     public Func<string, bool>? ClipboardWriter { get; set; }
@@ -80,6 +86,7 @@ public sealed class HostServices
     {
         Remember(Toasts, message);
         ToastShown?.Invoke(key ?? message);
+        ToastsShown++;
         if (ToastPresenter is { } show) show(message);
         else Log.Write("Toast: " + message);
     }
@@ -119,8 +126,10 @@ public sealed class HostServices
             Log.Write($"Host: refused to open '{Redacted(url)}': it {problem}.");
             return false;
         }
-        OpenedUrls.Add(normalized);
-        return UrlLauncher is null || UrlLauncher(normalized);
+        Remember(OpenedUrls, normalized);
+        bool opened = UrlLauncher is null || UrlLauncher(normalized);
+        if (opened) UrlsOpened++;
+        return opened;
     }
 
     /// <summary>The escaped absolute form of an http(s) URL with a host; false for anything else.</summary>
