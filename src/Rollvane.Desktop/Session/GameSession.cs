@@ -124,7 +124,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The explorer, when it plays; null otherwise.</summary>
-    public Explorer? Explorer { get; }
+    public Explorer? Explorer { get; private set; }
 
     public SessionOptions Options { get; }
 
