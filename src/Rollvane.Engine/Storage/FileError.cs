@@ -94,6 +94,8 @@ public static class FileError
         UnauthorizedAccessException => EAccess,
         FileNotFoundException or DirectoryNotFoundException or DriveNotFoundException => ENoEnt,
         PathTooLongException => ENameTooLong,
+        // A name the system cannot take (Windows: a reserved character).
+        ArgumentException or NotSupportedException => EInval,
         IOException { HResult: var h } when (h & 0xFFFF0000) == 0x80070000 => FromWindows(h & 0xFFFF),
         IOException { HResult: > 0 and < 4096 and var errno } => OperatingSystem.IsLinux() ? errno : FromBsd(errno),
         _ => EIo,

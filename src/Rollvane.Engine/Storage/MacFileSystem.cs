@@ -12,8 +12,8 @@ namespace Rollvane.Engine.Storage;
 [SupportedOSPlatform("macos")]
 public sealed unsafe partial class MacFileSystem : IFileSystem
 {
-    // libSystem holds the C library; it lives in the system's shared cache, so only a full name finds it.
-    const string Library = "/usr/lib/libSystem.dylib";
+    // libSystem holds the C library; it lives in the system's shared cache, found by its install name.
+    const string Library = "/usr/lib/libSystem.B.dylib";
 
     // <sys/fcntl.h>, <unistd.h>, <stdio.h> and <sys/errno.h> of macOS.
     const int OReadOnly = 0, ONonBlock = 0x4, ONoCtty = 0x20000, ODirectory = 0x100000, OCloExec = 0x1000000;

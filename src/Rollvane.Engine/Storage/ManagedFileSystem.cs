@@ -18,6 +18,9 @@ public sealed class ManagedFileSystem : IFileSystem
     // Linux's limit on a chain of links; Windows stops at 63.
     const int MaxLinkHops = 40;
 
+    // Windows' ERROR_ACCESS_DENIED.
+    const int AccessDenied = 5;
+
     public FileStatus Status(string path, bool followLinks, out int error)
     {
         error = 0;
@@ -42,7 +45,7 @@ public sealed class ManagedFileSystem : IFileSystem
             }
             error = FileError.ELoop;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = ErrorOf(e);
             if (error is FileError.ENoEnt or FileError.ENotDir) return Missing;
@@ -127,7 +130,35 @@ public sealed class ManagedFileSystem : IFileSystem
     /// both as they were (File.Replace is not one step, and can lose the old file without placing the new).
     /// A file marked read-only is not replaced.
     /// </summary>
-    public int Rename(string from, string to) => Try(() => File.Move(from, to, overwrite: true));
+    public int Rename(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+            return 0;
+        }
+        catch (UnauthorizedAccessException) when (MarkedReadOnly(to))
+        {
+            // The file refuses, not its folder: said as this file's own problem, in Windows' words.
+            return FileError.Native + AccessDenied;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ErrorOf(e);
+        }
+    }
+
+    static bool MarkedReadOnly(string path)
+    {
+        try
+        {
+            return (File.GetAttributes(path) & FileAttributes.ReadOnly) != 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The name itself is moved, never what a link points to: as a folder when it is one or links to one (.NET moves those only so).</summary>
     public int RenameWithoutReplacing(string from, string to)
