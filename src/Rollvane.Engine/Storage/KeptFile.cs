@@ -11,12 +11,15 @@ namespace Rollvane.Engine.Storage;
 /// a sparse giant): the kind is asked first, the file opened without blocking, the bytes counted;</item>
 /// <item>a file that is there but damaged, or is no regular file, is renamed NAME.corrupt-&lt;UTC time&gt;
 /// with its bytes untouched (a link is renamed itself, its target left alone) and said in one line; one
-/// that may not be read is left exactly as it is, and this file is then never written this run;</item>
+/// that may not be read, or that another program holds, is left exactly as it is, and this file is then
+/// never written this run;</item>
 /// <item>a write goes to NAME.tmp beside the target, is forced to disk and renamed over it; through a
 /// symbolic link only when the link's target is a regular file or is still to be made, never over a
 /// device, FIFO, socket or folder; the file keeps its mode and owner, and a new one is its owner's alone;</item>
 /// <item>each problem is said once per run, in one line naming the file in plain words.</item>
 /// </list>
+/// The calls are its store's (<see cref="FileStore.FileSystem"/>): each platform's own, which keep these
+/// rules as far as the platform has what they speak of (Windows has no modes, owners or FIFOs).
 /// </summary>
 public sealed class KeptFile
 {
