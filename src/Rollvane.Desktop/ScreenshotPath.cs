@@ -13,7 +13,10 @@ internal static class ScreenshotPath
     const uint ProbeMode = 0x180;
 
     /// <summary>Null when the path will do; else one line saying what is wrong with it.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path) => Problem(path, FileSystems.Native);
+
+    /// <summary>The same, asked through the given file calls.</summary>
+    public static string? Problem(string path, IFileSystem files)
     {
         if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name ending in .png.";
         string shown = ShortPath.Of(path);
@@ -26,7 +29,7 @@ internal static class ScreenshotPath
         {
             return $"--screenshot cannot use '{shown}': it is not a valid path.";
         }
-        FileStatus status = UnixFile.Status(full, followLinks: true, out int errno);
+        FileStatus status = files.Status(full, followLinks: true, out int errno);
         if (path.EndsWith('/') || status.Kind == FileKind.Directory)
             return $"--screenshot needs a file name, and '{shown}' is a folder.";
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
@@ -44,35 +47,35 @@ internal static class ScreenshotPath
             case FileKind.Socket:
                 return $"--screenshot cannot write '{shown}': it is a socket, not a file.";
             default:
-                return $"--screenshot cannot write '{shown}': {(errno == UnixFile.ELoop ? "it is a symbolic link that loops" : UnixFile.Words(errno))}.";
+                return $"--screenshot cannot write '{shown}': {(errno == FileError.ELoop ? "it is a symbolic link that loops" : FileError.Words(errno))}.";
         }
         // The nearest folder that exists decides: the rest of the way is made when the picture is saved.
         string? folder = Path.GetDirectoryName(full);
-        while (folder is not null && UnixFile.KindOf(folder) == FileKind.Missing) folder = Path.GetDirectoryName(folder);
-        if (folder is null || UnixFile.KindOf(folder) != FileKind.Directory)
+        while (folder is not null && files.KindOf(folder) == FileKind.Missing) folder = Path.GetDirectoryName(folder);
+        if (folder is null || files.KindOf(folder) != FileKind.Directory)
             return $"--screenshot cannot write '{shown}': {ShortPath.Of(folder ?? "its folder")} is a file, not a folder.";
-        if (status.Kind == FileKind.Regular && !UnixFile.CanWrite(full))
+        if (status.Kind == FileKind.Regular && !files.CanWrite(full))
             return $"--screenshot cannot write '{shown}': permission denied.";
-        if (FolderProblem(folder) is string why)
+        if (FolderProblem(folder, files) is string why)
             return $"--screenshot cannot write '{shown}': {ShortPath.Of(folder)} {why}.";
         return null;
     }
 
     /// <summary>Null when a new file can be made in the folder (one is made and removed again); else why not.</summary>
-    static string? FolderProblem(string folder)
+    static string? FolderProblem(string folder, IFileSystem files)
     {
         string probe = Path.Combine(folder, $".rollvane-probe-{Environment.ProcessId}-{Random.Shared.Next():x8}");
-        using (var handle = UnixFile.CreateNew(probe, ProbeMode, out int errno))
+        using (var handle = files.CreateNew(probe, ProbeMode, out int errno))
         {
             if (handle is null)
                 return errno switch
                 {
-                    UnixFile.ENoEnt => "takes no new files",
-                    UnixFile.EAccess or UnixFile.EPerm => "may not be written (permission denied)",
-                    _ => $"cannot be written ({UnixFile.Words(errno)})",
+                    FileError.ENoEnt => "takes no new files",
+                    FileError.EAccess or FileError.EPerm => "may not be written (permission denied)",
+                    _ => $"cannot be written ({FileError.Words(errno)})",
                 };
         }
-        UnixFile.Unlink(probe);
+        files.Unlink(probe);
         return null;
     }
 }

@@ -261,16 +261,17 @@ public sealed class GameSession : IDisposable
     /// <summary>Null when the folder exists or could be made (its owner's alone); else why not, in plain words.</summary>
     static string? DataFolderProblem(string folder)
     {
-        int errno = UnixFile.MakeFolders(folder, 0x1C0);
+        IFileSystem files = FileSystems.Native;
+        int errno = files.MakeFolders(folder, 0x1C0);
         if (errno == 0) return null;
-        if (errno is UnixFile.ENotDir or UnixFile.EExist)
+        if (errno is FileError.ENotDir or FileError.EExist)
         {
             // The system's words for a file in the way say only that something is not a folder.
             for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
-                if (UnixFile.KindOf(up) is not (FileKind.Missing or FileKind.Directory or FileKind.Unknown))
+                if (files.KindOf(up) is not (FileKind.Missing or FileKind.Directory or FileKind.Unknown))
                     return up == folder ? "a file of that name is there" : ShortPath.Of(up) + " is a file, not a folder";
         }
-        return UnixFile.Words(errno);
+        return FileError.Words(errno);
     }
 
     /// <summary>Writes the progress as the window closing does: the coins of a race in progress too.</summary>

@@ -9,6 +9,9 @@ namespace Rollvane.Desktop.Session;
 /// may cut the save short or replace the exit code. A frame that never ends (a blocked call, a loop)
 /// does not keep the game from stopping: after <see cref="FrameGrace"/> the progress as the game last
 /// stored it is saved from outside the frame and the process exits with <see cref="GameSession.SaveFailed"/>.
+/// On Windows SIGHUP is the console window closing and SIGTERM the system shutting down: the process ends
+/// as soon as the handler returns, cancelled or not, so the handler waits there for the save. A signal the
+/// platform does not have is not listened for.
 /// </summary>
 internal sealed class SessionSignals : IDisposable
 {
@@ -23,6 +26,8 @@ internal sealed class SessionSignals : IDisposable
     readonly TimeSpan grace, saveGrace;
     readonly Action<string> say;
     readonly ManualResetEventSlim ended = new();
+    // Set once the session is over, its saving done.
+    readonly ManualResetEventSlim finished = new();
     readonly PosixSignalRegistration[] registrations = [];
     static PosixSignalRegistration[]? lastRegistrations;
     int received;
@@ -44,14 +49,31 @@ internal sealed class SessionSignals : IDisposable
         this.saveGrace = saveGrace ?? this.grace;
         this.say = say ?? Log.Write;
         if (!listen) return;
-        registrations = new PosixSignalRegistration[Handled.Length];
-        for (int i = 0; i < Handled.Length; i++)
-            registrations[i] = PosixSignalRegistration.Create(Handled[i], context =>
+        var listening = new List<PosixSignalRegistration>(Handled.Length);
+        foreach (PosixSignal signal in Handled)
+        {
+            try
             {
-                context.Cancel = true;
-                Received();
-            });
+                listening.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    Received();
+                    if (EndsOnReturn(context.Signal)) WaitForSave();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not a signal this platform sends.
+            }
+        }
+        registrations = listening.ToArray();
     }
+
+    /// <summary>Whether the process ends once the signal's handler returns, whatever it says: Windows' console closing and shutdown.</summary>
+    static bool EndsOnReturn(PosixSignal signal) => OperatingSystem.IsWindows() && signal is PosixSignal.SIGHUP or PosixSignal.SIGTERM;
+
+    /// <summary>Waits until the session is over and its progress saved, or as long as the frame and the save from outside may take.</summary>
+    public void WaitForSave() => finished.Wait(grace + saveGrace);
 
     /// <summary>What a signal does: the first asks the run to stop and starts the wait for its frame; the rest change nothing.</summary>
     public void Received()
@@ -87,6 +109,7 @@ internal sealed class SessionSignals : IDisposable
     public void Dispose()
     {
         ended.Set();
+        finished.Set();
         // After a signal the process is on its way out: one more must not end it before its exit code does,
         // so the handlers stay, held where no collection can take them, until the process goes.
         if (Volatile.Read(ref received) == 1)

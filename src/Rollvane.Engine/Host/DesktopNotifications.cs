@@ -15,8 +15,9 @@ internal static class DesktopNotifications
 
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>On the session bus of this login, if there is one.</summary>
-    public static Task<bool> Notify(string title, string text) => Notify(DBusAddress.Session, title, text, Timeout);
+    /// <summary>On the session bus of this login, if there is one (never on Windows, whose notifications are its own: the game shows the text itself).</summary>
+    public static Task<bool> Notify(string title, string text) =>
+        OperatingSystem.IsWindows() ? Task.FromResult(false) : Notify(DBusAddress.Session, title, text, Timeout);
 
     public static async Task<bool> Notify(string? busAddress, string title, string text, TimeSpan timeout)
     {

@@ -160,7 +160,7 @@ public sealed class HostServices
         return new UriBuilder(uri) { UserName = "", Password = "" }.Uri.AbsoluteUri;
     }
 
-    /// <summary>The desktop: xdg-open, the real network state and the user's language.</summary>
+    /// <summary>The desktop: the system browser, the real network state and the user's language.</summary>
     public static HostServices CreateDesktop(string dataFolder)
     {
         var host = new HostServices(dataFolder)

@@ -14,15 +14,20 @@ public sealed class FileStore
 
     /// <param name="folder">Where the files live; made (readable by its owner only) at the first save.</param>
     /// <param name="label">How a problem of the whole folder is introduced ("Data folder"); null: in each file's own words.</param>
-    public FileStore(string folder, string? label = "Data folder")
+    /// <param name="fileSystem">Whose file calls it makes: this platform's unless a test says otherwise.</param>
+    public FileStore(string folder, string? label = "Data folder", IFileSystem? fileSystem = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (Folder.Length == 0) Folder = "/";
         Label = label;
+        FileSystem = fileSystem ?? FileSystems.Native;
     }
 
     public string Folder { get; }
+
+    /// <summary>The file calls every file of the store is read and written with.</summary>
+    public IFileSystem FileSystem { get; }
 
     public string? Label { get; }
 

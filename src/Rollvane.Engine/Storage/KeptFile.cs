@@ -11,12 +11,15 @@ namespace Rollvane.Engine.Storage;
 /// a sparse giant): the kind is asked first, the file opened without blocking, the bytes counted;</item>
 /// <item>a file that is there but damaged, or is no regular file, is renamed NAME.corrupt-&lt;UTC time&gt;
 /// with its bytes untouched (a link is renamed itself, its target left alone) and said in one line; one
-/// that may not be read is left exactly as it is, and this file is then never written this run;</item>
+/// that may not be read, or that another program holds, is left exactly as it is, and this file is then
+/// never written this run;</item>
 /// <item>a write goes to NAME.tmp beside the target, is forced to disk and renamed over it; through a
 /// symbolic link only when the link's target is a regular file or is still to be made, never over a
 /// device, FIFO, socket or folder; the file keeps its mode and owner, and a new one is its owner's alone;</item>
 /// <item>each problem is said once per run, in one line naming the file in plain words.</item>
 /// </list>
+/// The calls are its store's (<see cref="FileStore.FileSystem"/>): each platform's own, which keep these
+/// rules as far as the platform has what they speak of (Windows has no modes, owners or FIFOs).
 /// </summary>
 public sealed class KeptFile
 {
@@ -44,6 +47,8 @@ public sealed class KeptFile
     public string Name => Path.GetFileName(FilePath);
 
     public KeptFileWords Words { get; }
+
+    IFileSystem Fs => Store.FileSystem;
 
     /// <summary>
     /// True once the file was found there but could not be read or moved aside: it is left as it is, and
@@ -83,7 +88,7 @@ public sealed class KeptFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            SetAside($"could not be read ({UnixFile.Words(ErrorNumber(e))})");
+            Unreadable(e);
             return null;
         }
         Array.Resize(ref buffer, length);
@@ -102,16 +107,24 @@ public sealed class KeptFile
         if (handle is null) return false;
         try
         {
-            size = UnixFile.Status(handle).Size;
+            size = Fs.Status(handle).Size;
             head = ReadAt(handle, 0, count);
             tail = ReadAt(handle, Math.Max(0, size - count), count);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            SetAside($"could not be read ({UnixFile.Words(ErrorNumber(e))})");
+            Unreadable(e);
             return false;
         }
+    }
+
+    /// <summary>A read that failed half-way: damage, unless another program holds the file (Windows' locks), which is no fault of the file's.</summary>
+    void Unreadable(Exception e)
+    {
+        int errno = ErrorNumber(e);
+        if (errno == FileError.EBusy) LeaveAlone($"could not be read ({FileError.Words(errno)})");
+        else SetAside($"could not be read ({FileError.Words(errno)})");
     }
 
     static byte[] ReadAt(SafeFileHandle handle, long offset, int count)
@@ -140,11 +153,11 @@ public sealed class KeptFile
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         // Never over an earlier one: the next free name of the second.
-        int errno = UnixFile.RenameWithoutReplacing(FilePath, aside);
-        for (int n = 2; errno == UnixFile.EExist && n < 1000; n++)
+        int errno = Fs.RenameWithoutReplacing(FilePath, aside);
+        for (int n = 2; errno == FileError.EExist && n < 1000; n++)
         {
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
-            errno = UnixFile.RenameWithoutReplacing(FilePath, aside);
+            errno = Fs.RenameWithoutReplacing(FilePath, aside);
         }
         if (errno == 0)
         {
@@ -152,7 +165,7 @@ public sealed class KeptFile
             return true;
         }
         IsReadOnly = true;
-        Say($"{Words.Label}: {ShortPath.Of(FilePath)} {problem} and could not be moved aside ({UnixFile.Words(errno)}); it is left as it is and {Words.NotKept}.");
+        Say($"{Words.Label}: {ShortPath.Of(FilePath)} {problem} and could not be moved aside ({FileError.Words(errno)}); it is left as it is and {Words.NotKept}.");
         return false;
     }
 
@@ -172,14 +185,14 @@ public sealed class KeptFile
             bool inStore = folder == Store.Folder;
             if (inStore && existing.Kind == FileKind.Missing)
             {
-                int made = UnixFile.MakeFolders(folder, NewFolderMode);
+                int made = Fs.MakeFolders(folder, NewFolderMode);
                 if (made != 0) return CannotWrite(made, inStore);
             }
 
             string temp = target + TempSuffix;
             // What a crash during an earlier save left; the name is this file's own.
-            UnixFile.Unlink(temp);
-            using SafeFileHandle? handle = UnixFile.CreateNew(temp, NewFileMode, out int errno);
+            Fs.Unlink(temp);
+            using SafeFileHandle? handle = Fs.CreateNew(temp, NewFileMode, out int errno);
             if (handle is null) return CannotWrite(errno, inStore);
             bool renamed = false;
             try
@@ -187,25 +200,25 @@ public sealed class KeptFile
                 if (existing.Kind == FileKind.Regular)
                 {
                     // Only root may give a file away; anyone else keeps what the kernel allows.
-                    if (existing.Owner != UnixFile.EffectiveUser || existing.Group != UnixFile.EffectiveGroup)
-                        UnixFile.SetOwner(handle, existing.Owner, existing.Group);
-                    UnixFile.SetMode(handle, existing.Mode);
+                    if (existing.Owner != Fs.EffectiveUser || existing.Group != Fs.EffectiveGroup)
+                        Fs.SetOwner(handle, existing.Owner, existing.Group);
+                    Fs.SetMode(handle, existing.Mode);
                 }
-                else UnixFile.SetMode(handle, NewFileMode);
+                else Fs.SetMode(handle, NewFileMode);
                 using (var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0))
                 {
                     fill(stream);
                     stream.Flush(flushToDisk: true);
                 }
                 // Whatever took the target's place meanwhile, a folder, device, FIFO or socket is never replaced.
-                FileKind now = UnixFile.Status(target, followLinks: false, out _).Kind;
+                FileKind now = Fs.Status(target, followLinks: false, out _).Kind;
                 if (now is not (FileKind.Missing or FileKind.Regular))
                 {
                     Say($"{Words.Label}: {ShortPath.Of(target)} became {KindNoun(now)} while the game ran; it is left as it is and {Words.NotKept}.");
                     return false;
                 }
                 // rename(2): readers see the old file or the new one, never a mix.
-                errno = UnixFile.Rename(temp, target);
+                errno = Fs.Rename(temp, target);
                 if (errno != 0) return CannotWrite(errno, inStore);
                 renamed = true;
             }
@@ -215,9 +228,9 @@ public sealed class KeptFile
             }
             finally
             {
-                if (!renamed) UnixFile.Unlink(temp);
+                if (!renamed) Fs.Unlink(temp);
             }
-            UnixFile.SyncFolder(folder);
+            Fs.SyncFolder(folder);
             return true;
         }
     }
@@ -237,7 +250,7 @@ public sealed class KeptFile
     bool Target(out string target, out FileStatus existing)
     {
         target = FilePath;
-        FileStatus own = UnixFile.Status(FilePath, followLinks: false, out int errno);
+        FileStatus own = Fs.Status(FilePath, followLinks: false, out int errno);
         existing = own;
         switch (own.Kind)
         {
@@ -245,12 +258,12 @@ public sealed class KeptFile
             case FileKind.Regular:
                 return true;
             case FileKind.Unknown:
-                if (errno == UnixFile.ENameTooLong) return LeaveAlone("cannot be used (name too long)");
+                if (errno == FileError.ENameTooLong) return LeaveAlone("cannot be used (name too long)");
                 return CannotWrite(errno, inStore: true);
             case FileKind.SymbolicLink:
                 string? end = LinkEnd();
                 if (end is null) return SetAsideBeforeWrite("is a symbolic link that loops", out existing);
-                FileStatus at = UnixFile.Status(end, followLinks: false, out _);
+                FileStatus at = Fs.Status(end, followLinks: false, out _);
                 if (at.Kind == FileKind.Regular || at.Kind == FileKind.Missing && FolderExists(end))
                 {
                     target = end;
@@ -277,7 +290,7 @@ public sealed class KeptFile
         // A folder that could not be made holds nothing; whoever found that said so.
         if (Store.Closed) return null;
         // Asked before opening: opening a device can do things of its own (a tape rewinds).
-        FileStatus status = UnixFile.Status(FilePath, followLinks: true, out int errno);
+        FileStatus status = Fs.Status(FilePath, followLinks: true, out int errno);
         switch (status.Kind)
         {
             case FileKind.Missing:
@@ -292,14 +305,14 @@ public sealed class KeptFile
                 SetAside(IsLink() ? $"is a link to {KindNoun(status.Kind)}, not a file" : KindWords(status.Kind));
                 return null;
         }
-        SafeFileHandle? handle = UnixFile.OpenForReading(FilePath, out errno);
+        SafeFileHandle? handle = Fs.OpenForReading(FilePath, out errno);
         if (handle is null)
         {
             Unopenable(errno);
             return null;
         }
         // It may have been swapped since it was asked about; the open file is what counts.
-        FileKind kind = UnixFile.Status(handle).Kind;
+        FileKind kind = Fs.Status(handle).Kind;
         if (kind is FileKind.Regular or FileKind.Unknown) return handle;
         handle.Dispose();
         SetAside(KindWords(kind));
@@ -310,22 +323,24 @@ public sealed class KeptFile
     {
         switch (errno)
         {
-            case UnixFile.ENoEnt:
-            case UnixFile.ENotDir:
+            case FileError.ENoEnt:
+            case FileError.ENotDir:
                 MissingOrDangling();
                 break;
-            case UnixFile.EAccess:
-            case UnixFile.EPerm:
-                LeaveAlone($"cannot be opened ({UnixFile.Words(errno)})");
+            case FileError.EAccess:
+            case FileError.EPerm:
+            // Another program's lock (Windows): the file may be sound, so it is never set aside or written over.
+            case FileError.EBusy:
+                LeaveAlone($"cannot be opened ({FileError.Words(errno)})");
                 break;
-            case UnixFile.ENameTooLong:
+            case FileError.ENameTooLong:
                 LeaveAlone("cannot be used (name too long)");
                 break;
-            case UnixFile.ELoop:
+            case FileError.ELoop:
                 SetAside("is a symbolic link that loops");
                 break;
             default:
-                SetAside($"could not be opened ({UnixFile.Words(errno)})");
+                SetAside($"could not be opened ({FileError.Words(errno)})");
                 break;
         }
     }
@@ -349,21 +364,21 @@ public sealed class KeptFile
     bool CannotWrite(int errno, bool inStore)
     {
         // A folder that takes no new file fails every file alike: said once for all of them.
-        if (inStore && Store.Label is { } label && errno is UnixFile.EAccess or UnixFile.EPerm or UnixFile.EReadOnlyFs
-                or UnixFile.ENoEnt or UnixFile.ENotDir or UnixFile.ENoSpace or UnixFile.EQuota or UnixFile.ENameTooLong)
+        if (inStore && Store.Label is { } label && errno is FileError.EAccess or FileError.EPerm or FileError.EReadOnlyFs
+                or FileError.ENoEnt or FileError.ENotDir or FileError.ENoSpace or FileError.EQuota or FileError.ENameTooLong)
         {
-            string why = errno == UnixFile.ENoEnt ? "it takes no new files" : UnixFile.Words(errno);
+            string why = errno == FileError.ENoEnt ? "it takes no new files" : FileError.Words(errno);
             Store.SayOnce($"{label}: {ShortPath.Of(Store.Folder)} cannot be written ({why}); the game plays on, but what it keeps there is not saved.");
         }
-        else Say($"{Words.Label}: could not save {ShortPath.Of(FilePath)} ({UnixFile.Words(errno)}).");
+        else Say($"{Words.Label}: could not save {ShortPath.Of(FilePath)} ({FileError.Words(errno)}).");
         return false;
     }
 
     void Say(string line) => Store.SayOnce(line);
 
-    bool IsLink() => UnixFile.Status(FilePath, followLinks: false, out _).Kind == FileKind.SymbolicLink;
+    bool IsLink() => Fs.Status(FilePath, followLinks: false, out _).Kind == FileKind.SymbolicLink;
 
-    static bool FolderExists(string path) => UnixFile.KindOf(Path.GetDirectoryName(path) ?? "/") == FileKind.Directory;
+    bool FolderExists(string path) => Fs.KindOf(Path.GetDirectoryName(path) ?? "/") == FileKind.Directory;
 
     /// <summary>The end of the path's chain of links; null when the chain loops.</summary>
     string? LinkEnd()
@@ -411,6 +426,5 @@ public sealed class KeptFile
         : bytes >= 1024 && bytes % 1024 == 0 ? $"{bytes / 1024} KB"
         : $"{bytes} bytes";
 
-    // .NET's IO errors on Linux carry the system's error number.
-    static int ErrorNumber(Exception e) => e.HResult is > 0 and < 4096 ? e.HResult : UnixFile.EIo;
+    int ErrorNumber(Exception e) => Fs.ErrorOf(e);
 }

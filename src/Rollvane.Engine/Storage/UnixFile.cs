@@ -6,8 +6,9 @@ namespace Rollvane.Engine.Storage;
 /// <summary>
 /// The few file-system calls .NET does not offer on Linux, or offers only with surprises: what a path
 /// names without following a link (a FIFO and a regular file look alike to FileInfo), opening without
-/// blocking, creating a file that never follows a link, keeping a file's mode and owner, and the
-/// system's error numbers for messages in plain words.
+/// blocking, creating a file that never follows a link, keeping a file's mode and owner. Linux's own
+/// numbers throughout; errors are <see cref="FileError"/>'s, which are Linux's. The store reaches these
+/// through <see cref="LinuxFileSystem"/>.
 /// </summary>
 public static partial class UnixFile
 {
@@ -18,9 +19,7 @@ public static partial class UnixFile
     const uint StatxType = 0x1, StatxMode = 0x2, StatxUid = 0x8, StatxGid = 0x10, StatxIno = 0x100, StatxSize = 0x200;
     const int WOk = 2;
 
-    public const int EPerm = 1, ENoEnt = 2, EIo = 5, ENxIo = 6, EAccess = 13, EBusy = 16, EExist = 17, EXDev = 18,
-        ENotDir = 20, EIsDir = 21, EInval = 22, ENoSpace = 28, EReadOnlyFs = 30, ENameTooLong = 36, ENotEmpty = 39,
-        ELoop = 40, EQuota = 122;
+    const int ENoEnt = FileError.ENoEnt, ENotDir = FileError.ENotDir, EInval = FileError.EInval, EExist = FileError.EExist;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags, uint mode);
@@ -127,7 +126,7 @@ public static partial class UnixFile
     public static int Rename(string from, string to) => RenameCall(from, to) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     /// <summary>
-    /// Renames unless something is at <paramref name="to"/> already (then <see cref="EExist"/>): nothing
+    /// Renames unless something is at <paramref name="to"/> already (then <see cref="FileError.EExist"/>): nothing
     /// is ever replaced. Where the file system cannot promise that, the name is looked at first.
     /// </summary>
     public static int RenameWithoutReplacing(string from, string to)
@@ -190,25 +189,6 @@ public static partial class UnixFile
         }
     }
 
-    /// <summary>An error number in a few plain words, for a log line.</summary>
-    public static string Words(int errno) => errno switch
-    {
-        EPerm or EAccess => "permission denied",
-        ENoEnt => "no such file or folder",
-        EIo => "input/output error",
-        EBusy => "it is in use",
-        ENotDir => "a folder on the way is a file",
-        EIsDir => "it is a folder",
-        ENoSpace => "the disk is full",
-        EQuota => "the disk quota is used up",
-        EReadOnlyFs => "read-only file system",
-        ENameTooLong => "name too long",
-        ELoop => "a symbolic link loops",
-        ENotEmpty => "a folder that is not empty is in the way",
-        EXDev => "it is on another file system",
-        _ => Marshal.GetPInvokeErrorMessage(errno).ToLowerInvariant(),
-    };
-
     // statx has one layout on every architecture, unlike stat.
     static unsafe FileStatus Query(int dirFd, string path, int flags, out int errno)
     {
@@ -227,16 +207,18 @@ public static partial class UnixFile
             return new FileStatus(FileKind.Unknown, 0, 0, 0, 0, 0);
         }
         uint mode = *(ushort*)(buffer + 28);
-        FileKind kind = (mode & 0xF000) switch
-        {
-            0x8000 => FileKind.Regular,
-            0x4000 => FileKind.Directory,
-            0xA000 => FileKind.SymbolicLink,
-            0x1000 => FileKind.Fifo,
-            0x2000 or 0x6000 => FileKind.Device,
-            0xC000 => FileKind.Socket,
-            _ => FileKind.Unknown,
-        };
-        return new FileStatus(kind, mode & 0xFFF, *(uint*)(buffer + 20), *(uint*)(buffer + 24), *(long*)(buffer + 40), *(ulong*)(buffer + 32));
+        return new FileStatus(KindOfMode(mode), mode & 0xFFF, *(uint*)(buffer + 20), *(uint*)(buffer + 24), *(long*)(buffer + 40), *(ulong*)(buffer + 32));
     }
+
+    /// <summary>The kind a stat mode's type bits give; the same bits on every Unix.</summary>
+    internal static FileKind KindOfMode(uint mode) => (mode & 0xF000) switch
+    {
+        0x8000 => FileKind.Regular,
+        0x4000 => FileKind.Directory,
+        0xA000 => FileKind.SymbolicLink,
+        0x1000 => FileKind.Fifo,
+        0x2000 or 0x6000 => FileKind.Device,
+        0xC000 => FileKind.Socket,
+        _ => FileKind.Unknown,
+    };
 }

@@ -20,6 +20,24 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolderResolver.Resolve(commandLine, xdgDataHome, home));
     }
 
+    /// <summary>Without the command line or XDG_DATA_HOME, each platform's own place for an application's data.</summary>
+    [Theory]
+    [InlineData("linux", "/home/p", "/appdata", "/home/p/.local/share/rollvane")]
+    [InlineData("macos", "/Users/p", null, "/Users/p/Library/Application Support/Rollvane")]
+    [InlineData("windows", "/users/p", "/users/p/roaming", "/users/p/roaming/Rollvane")]
+    // No roaming folder known (a profile without one): where Windows would put it under the home folder.
+    [InlineData("windows", "/users/p", "", "/users/p/AppData/Roaming/Rollvane")]
+    public void Each_platform_keeps_the_files_where_its_applications_do(string platform, string home, string? applicationData, string expected)
+    {
+        string folder = platform switch
+        {
+            "linux" => DataFolderResolver.LinuxDefault(home),
+            "macos" => DataFolderResolver.MacDefault(home),
+            _ => DataFolderResolver.WindowsDefault(applicationData, home),
+        };
+        Assert.Equal(expected, folder);
+    }
+
     [Fact]
     public void A_relative_data_dir_is_made_absolute_against_the_working_folder()
     {

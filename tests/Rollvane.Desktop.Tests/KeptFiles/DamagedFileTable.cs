@@ -20,7 +20,7 @@ public abstract class DamagedFileTable
 
     public static TheoryData<Damage> Damages() => new(Enum.GetValues<Damage>());
 
-    enum Outcome
+    internal enum Outcome
     {
         /// <summary>Used and written again, keeping its mode and owner; nothing said.</summary>
         Rewritten,
@@ -34,7 +34,7 @@ public abstract class DamagedFileTable
         Refused,
     }
 
-    static Outcome Expected(KeptFileKind kind, Damage damage) => damage switch
+    internal static Outcome Expected(KeptFileKind kind, Damage damage) => damage switch
     {
         Damage.Sound => Outcome.Rewritten,
         Damage.Unreadable when kind == KeptFileKind.Screenshot => Outcome.Refused,
@@ -87,7 +87,7 @@ public abstract class DamagedFileTable
         bench.AssertNothingElseChanged();
     }
 
-    static string Label(KeptFileKind kind) => kind switch
+    internal static string Label(KeptFileKind kind) => kind switch
     {
         KeptFileKind.Preferences => "Preferences",
         KeptFileKind.Notifications => "Notifications",

@@ -70,4 +70,25 @@ public sealed class SessionSignalsTests
         Assert.Contains("could not be saved", Assert.Single(Said()));
         never.Set();
     }
+
+    /// <summary>
+    /// Where the process ends as the signal's handler returns (Windows' console closing), the handler
+    /// waits for the session's own save: through the run's end and the saving after it, until the session is over.
+    /// </summary>
+    [Fact]
+    public async Task A_handler_that_must_wait_for_the_save_waits_until_the_session_is_over()
+    {
+        var signals = new SessionSignals(() => stops++, () => true, Exit, Ample, say: Say, listen: false);
+        signals.Received();
+        signals.RunEnded();
+        Task waiting = Task.Run(signals.WaitForSave);
+
+        // The session's save runs here, then the session ends.
+        signals.Dispose();
+
+        await waiting.WaitAsync(Ample);
+        Assert.Equal(1, stops);
+        Assert.False(exited.IsSet);
+        Assert.Empty(Said());
+    }
 }

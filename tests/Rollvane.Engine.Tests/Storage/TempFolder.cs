@@ -15,5 +15,15 @@ sealed class TempFolder : IDisposable
         return names;
     }
 
+    /// <summary>Empties the folder: links are removed themselves, never what they point to.</summary>
+    public void Clear()
+    {
+        foreach (string entry in Directory.GetFileSystemEntries(Path))
+        {
+            if (new FileInfo(entry).LinkTarget is null && Directory.Exists(entry)) Directory.Delete(entry, recursive: true);
+            else System.IO.File.Delete(entry);
+        }
+    }
+
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

@@ -15,6 +15,8 @@ internal static unsafe partial class AlsaErrors
     /// <summary>Replaces the library's error printer by one that prints nothing; harmless where the library is missing.</summary>
     public static void Silence()
     {
+        // ALSA is Linux's; elsewhere the sound library talks to the system's own sound service, and says nothing.
+        if (!OperatingSystem.IsLinux()) return;
         try
         {
             SetHandler((IntPtr)(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>)&Ignore);

@@ -15,6 +15,9 @@ internal static unsafe partial class RaylibFontLocator
     public readonly record struct Face(string File, int Index);
 
     static readonly Lock Gate = new();
+
+    /// <summary>Where the system's fonts are found through fontconfig.</summary>
+    static bool UsesFontconfig => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
     static IntPtr config;
     static bool configLoaded;
     static string? configFile;
@@ -45,6 +48,8 @@ internal static unsafe partial class RaylibFontLocator
     /// </summary>
     public static Face? Find(string pattern, string? language = null)
     {
+        // Windows and macOS have no fontconfig of their own: asking would only look for the library at every font.
+        if (!UsesFontconfig) return Usual(pattern, language);
         try
         {
             lock (Gate) return Match(pattern, language);

@@ -41,10 +41,13 @@ public static partial class X11Display
     /// Whether OpenGL on this display is likely drawn by a graphics card: the server lets clients render
     /// directly (DRI3, DRI2, or NVIDIA's own GLX) and software rendering is not forced. Without it (Xvfb,
     /// a remote display) OpenGL is Mesa's software renderer, where extra work per pixel costs frame rate.
+    /// Without a display connection (Windows, macOS: the window is not drawn through X11) the system's
+    /// OpenGL is its graphics card's, and libX11 is never asked.
     /// </summary>
     internal static bool RendersInHardware(IntPtr display)
     {
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0") return false;
+        if (display == IntPtr.Zero) return true;
         return Has(display, "DRI3") || Has(display, "DRI2") || Has(display, "NV-GLX");
     }
 
