@@ -9,7 +9,8 @@ namespace Rollvane.Desktop.PublisherSdk;
 
 /// <summary>
 /// What the stand-in's ads look like: one interface canvas above the game's, with the bottom banner, the
-/// in-screen ad and the full-screen rewarded video and interstitial (each with a close control).
+/// in-screen ad and the full-screen rewarded video and interstitial (each with a close control, which
+/// the keys' focus keeps to while the ad shows).
 /// Texts are built when an ad opens, never per frame.
 /// </summary>
 internal sealed class StandInViews
@@ -75,6 +76,8 @@ internal sealed class StandInViews
         Picture(video, null, new Color(0.03f, 0.04f, 0.08f), raycast: true);
         AdBadge(video, new Vector2(0f, 1f), new Vector2(74f, -70f));
         CloseControl(video, closeVideo);
+        // Over the game, the keys' focus stays on the ad's close, and the back key closes it too.
+        video.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeVideo) });
         GameObject countdown = Element("Countdown", video, new RectTransform { Pivot = new Vector2(0f, 0.5f) }
             .Place(new Vector2(0f, 1f), new Vector2(128f, -70f), new Vector2(230f, 56f)));
         videoPill = Picture(countdown, pill, new Color(1f, 1f, 1f, 0.14f));
@@ -104,6 +107,7 @@ internal sealed class StandInViews
         Label(Element("Title", interstitial, new RectTransform().Place(new Vector2(0f, 1f), new Vector2(290f, -70f), new Vector2(320f, 56f))),
             "Advertisement", 32f, Color.White, TextAlignment.MiddleLeft);
         CloseControl(interstitial, closeInterstitial);
+        interstitial.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeInterstitial) });
         GameObject card = Element("Card", interstitial, new RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(560f, 800f)));
         Picture(card, panel, Paper);
         GameObject art = Element("Art", card, new RectTransform().Stretch(left: 24f, bottom: 340f, right: 24f, top: 24f));
@@ -183,6 +187,12 @@ internal sealed class StandInViews
     }
 
     public void HideInterstitial() => interstitial.SetActive(false);
+
+    static bool Close(Action close)
+    {
+        close();
+        return true;
+    }
 
     static string PlaceLine(string place)
     {

@@ -1,6 +1,9 @@
 namespace Rollvane.Engine.Input;
 
-/// <summary>Keyboard keys by the backend's key code, with press edges latched per frame like the pointer.</summary>
+/// <summary>
+/// Keyboard keys by the backend's key code, with press edges latched per frame like the pointer. An edge
+/// one reader acts on is consumed (<see cref="Consume"/>), so the readers after it in the frame do not act on it too.
+/// </summary>
 public sealed class Keys
 {
     readonly object gate = new();
@@ -10,6 +13,12 @@ public sealed class Keys
 
     public bool IsDown(int key) => down.Contains(key);
     public bool PressedThisFrame(int key) => pressed.Contains(key);
+
+    /// <summary>Whether any key went down since the last frame, consumed or not.</summary>
+    public bool AnyPressedThisFrame { get; private set; }
+
+    /// <summary>The key's press edge is taken: for the rest of the frame it reads as not pressed.</summary>
+    public void Consume(int key) => pressed.Remove(key);
 
     public void Press(int key)
     {
@@ -29,5 +38,6 @@ public sealed class Keys
             pressed.UnionWith(pressedIncoming);
             pressedIncoming.Clear();
         }
+        AnyPressedThisFrame = pressed.Count > 0;
     }
 }

@@ -1,0 +1,32 @@
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Ui;
+
+/// <summary>
+/// A screen's or a dialog's part of the focus: the controls laid out under it. A modal scope keeps the
+/// focus inside itself while it shows (the topmost modal one does), so nothing drawn under it can be
+/// reached; an open scope shares the focus with the controls round it. A scope remembers the control
+/// that last had the focus in it, until it is switched off, and starts from <see cref="First"/>.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    Component?[] first = [];
+
+    /// <summary>Whether it keeps the focus inside itself while it shows.</summary>
+    public bool Modal { get; set; }
+
+    /// <summary>The controls that take the focus when the scope gets it, best first: the first of them that can is chosen.</summary>
+    public IReadOnlyList<Component?> First => first;
+
+    /// <summary>Sets <see cref="First"/>; the entries that are not there or cannot take the focus are passed over.</summary>
+    public void Prefer(params Component?[] controls) => first = controls;
+
+    /// <summary>What the back key does while this is the topmost modal scope, true when it did something (see <see cref="UiFocus.Back"/>).</summary>
+    public Func<bool>? Back { get; set; }
+
+    /// <summary>The control that last had the focus in this scope, or none.</summary>
+    public Component? Remembered { get; internal set; }
+
+    /// <summary>Shown again, it starts afresh.</summary>
+    protected internal override void Deactivated() => Remembered = null;
+}

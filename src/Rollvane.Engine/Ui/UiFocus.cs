@@ -1,0 +1,468 @@
+using System.Numerics;
+using Rollvane.Engine.Input;
+using Rollvane.Engine.Scene;
+
+namespace Rollvane.Engine.Ui;
+
+/// <summary>
+/// The keyboard's and a pad's way through the interface, run in the world's input phase after the
+/// pointer, against the layout the last frame drew (the controls there, <see cref="IFocusable"/>):
+/// - one control has the focus wherever controls show: in the topmost modal scope while one shows
+///   (<see cref="FocusScope"/>), else among all; where the control that had it goes (hidden, disabled,
+///   covered), the topmost scope with a control takes it back: the one it had there last, else its first
+///   choice, else its first control in reading order;
+/// - the arrows, a pad's d-pad and left stick move it to the nearest control that way (in a scrolling
+///   element, to the next cell in it first, which it then scrolls into view); Tab and Shift+Tab on and
+///   back in reading order, rows from the top, left to right, round at the ends; held, they repeat;
+/// - Enter, Space and a pad's south button press it, and click it, as the key goes down; the press ends
+///   when the key comes up again; the edges it acts on are consumed, so the readers after it (shortcuts) see them only where no
+///   control shows;
+/// - moving the pointer hides the ring; a key or a pad's button shows it again where the focus was (an
+///   arrow that brings it back does not move it yet). The control under the ring hears it as a hover.
+/// It also tells which device was used last, for hints that name its keys.
+/// </summary>
+public sealed class UiFocus
+{
+    const float Ahead = 1f;
+
+    readonly UiSystem ui;
+    Component? focused, ringOn, settled;
+    bool pointerKnown;
+    Vector2 pointerAnchor;
+    FocusDirection held, stickWay;
+    float heldTime, repeatAt;
+    Component? submitTarget;
+    int submitKey;
+    int[] order = new int[32];
+
+    internal UiFocus(UiSystem ui)
+    {
+        this.ui = ui;
+        Run = Step;
+    }
+
+    /// <summary>Cached so the world's input phase never allocates a delegate.</summary>
+    internal Action Run { get; }
+
+    /// <summary>The control that has the focus, shown or not; none where no control shows.</summary>
+    public Component? Focused => focused;
+
+    /// <summary>Whether the ring shows: the keys or a pad were used since the pointer last moved.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>The control the ring is drawn round this frame, or none.</summary>
+    public Component? RingControl => ringOn;
+
+    public InputDevice LastDevice { get; private set; }
+
+    public FocusRing Ring { get; } = new();
+
+    /// <summary>Seconds a held arrow waits before it repeats, and between repeats, on the frame clock.</summary>
+    public float RepeatDelay { get; set; } = 0.4f;
+    public float RepeatInterval { get; set; } = 0.1f;
+
+    /// <summary>How far the stick must lean to move the focus; it must come back under most of that before it moves it again.</summary>
+    public float StickThreshold { get; set; } = 0.5f;
+
+    /// <summary>Pixels the pointer must travel to count as moved, so a resting hand does not hide the ring.</summary>
+    public float PointerSlack { get; set; } = 2f;
+
+    /// <summary>
+    /// The back key, asked first: the topmost modal scope's <see cref="FocusScope.Back"/> runs, if it has
+    /// one, and true says it did something; false leaves the key to whoever reads it next.
+    /// </summary>
+    public bool Back()
+    {
+        UiLayout layout = ui.Layout;
+        for (int s = layout.FocusScopeCount - 1; s >= 0; s--)
+        {
+            FocusScope scope = layout.FocusScopeAt(s).Scope;
+            if (scope.Modal && scope.ActiveInHierarchy) return scope.Back?.Invoke() ?? false;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the focus could be on the control now: it is laid out, can take it and is not covered by a modal scope.</summary>
+    public bool CanReach(Component control)
+    {
+        Holder(out int first, out int end);
+        int i = IndexOf(control);
+        return i >= first && i < end && IsCandidate(i);
+    }
+
+    /// <summary>Where the control was laid out last, in canvas units (design units from the bottom-left).</summary>
+    public bool TryGetBounds(Component control, out UiRect bounds)
+    {
+        int i = IndexOf(control);
+        bounds = i >= 0 ? ui.Layout.FocusTargetAt(i).Bounds : default;
+        return i >= 0;
+    }
+
+    void Step()
+    {
+        World world = ui.World!;
+        Keys keys = world.Keys;
+        Gamepad pad = world.Gamepad;
+        if (!ui.Layout.Built) ui.UpdateLayout();
+
+        bool pointerUsed = PointerUsed(world.Pointer);
+        FocusDirection stick = StickDirection(pad);
+        FocusDirection stickEdge = stick != stickWay ? stick : FocusDirection.None;
+        stickWay = stick;
+        bool padUsed = pad.AnyPressedThisFrame || stickEdge != FocusDirection.None;
+        bool keysUsed = keys.AnyPressedThisFrame;
+        if (padUsed) LastDevice = InputDevice.Gamepad;
+        else if (keysUsed) LastDevice = InputDevice.Keyboard;
+        else if (pointerUsed) LastDevice = InputDevice.Pointer;
+
+        bool ringWasOn = Shown && focused is not null;
+        if (padUsed || keysUsed) Shown = true;
+        else if (pointerUsed) Shown = false;
+
+        Component? before = focused;
+        if (!Reachable(focused)) focused = PickFirst();
+        FocusDirection way = Direction(keys, pad, stickEdge, world.Time.UnscaledDeltaTime);
+        if (way != FocusDirection.None && ringWasOn && focused == before && focused is not null) Go(way);
+        Submit(keys, pad);
+        Settle();
+    }
+
+    bool Reachable(Component? control) => control is not null && CanReach(control);
+
+    bool PointerUsed(Pointer pointer)
+    {
+        bool used = false;
+        IReadOnlyList<PointerEvent> events = pointer.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            PointerEvent e = events[i];
+            bool counts = e.Kind switch
+            {
+                PointerEventKind.Move => pointerKnown && Vector2.Distance(e.Position, pointerAnchor) > PointerSlack,
+                PointerEventKind.Release => false,
+                _ => true,
+            };
+            // The first position the window reports is where the pointer rests, not a move.
+            if (counts || !pointerKnown) pointerAnchor = e.Position;
+            pointerKnown = true;
+            used |= counts;
+        }
+        return used;
+    }
+
+    FocusDirection StickDirection(Gamepad pad)
+    {
+        if (!pad.IsConnected) return FocusDirection.None;
+        float x = pad.LeftX, y = pad.LeftY;
+        float lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (lean < (stickWay == FocusDirection.None ? StickThreshold : StickThreshold * 0.6f)) return FocusDirection.None;
+        if (MathF.Abs(x) >= MathF.Abs(y)) return x > 0 ? FocusDirection.Right : FocusDirection.Left;
+        return y > 0 ? FocusDirection.Up : FocusDirection.Down;
+    }
+
+    /// <summary>This frame's move: a fresh press (whose edge is consumed where a control has the focus), else a held one's repeat.</summary>
+    FocusDirection Direction(Keys keys, Gamepad pad, FocusDirection stickEdge, float dt)
+    {
+        FocusDirection edge = FocusDirection.None;
+        bool take = focused is not null;
+        Edge(keys, Key.Up, FocusDirection.Up, take, ref edge);
+        Edge(keys, Key.Down, FocusDirection.Down, take, ref edge);
+        Edge(keys, Key.Left, FocusDirection.Left, take, ref edge);
+        Edge(keys, Key.Right, FocusDirection.Right, take, ref edge);
+        bool shift = keys.IsDown(Key.LeftShift) || keys.IsDown(Key.RightShift);
+        Edge(keys, Key.Tab, shift ? FocusDirection.Previous : FocusDirection.Next, take, ref edge);
+        Edge(pad, GamepadButton.DpadUp, FocusDirection.Up, take, ref edge);
+        Edge(pad, GamepadButton.DpadDown, FocusDirection.Down, take, ref edge);
+        Edge(pad, GamepadButton.DpadLeft, FocusDirection.Left, take, ref edge);
+        Edge(pad, GamepadButton.DpadRight, FocusDirection.Right, take, ref edge);
+        if (edge == FocusDirection.None) edge = stickEdge;
+        if (edge != FocusDirection.None)
+        {
+            held = edge;
+            heldTime = 0f;
+            repeatAt = RepeatDelay;
+            return edge;
+        }
+        if (held == FocusDirection.None || !StillHeld(held, keys, pad))
+        {
+            held = FocusDirection.None;
+            return FocusDirection.None;
+        }
+        heldTime += dt;
+        if (heldTime < repeatAt) return FocusDirection.None;
+        repeatAt += RepeatInterval;
+        return held;
+    }
+
+    static void Edge(Keys keys, int key, FocusDirection way, bool take, ref FocusDirection edge)
+    {
+        if (!keys.PressedThisFrame(key)) return;
+        if (take) keys.Consume(key);
+        if (edge == FocusDirection.None) edge = way;
+    }
+
+    static void Edge(Gamepad pad, GamepadButton button, FocusDirection way, bool take, ref FocusDirection edge)
+    {
+        if (!pad.PressedThisFrame(button)) return;
+        if (take) pad.Consume(button);
+        if (edge == FocusDirection.None) edge = way;
+    }
+
+    bool StillHeld(FocusDirection way, Keys keys, Gamepad pad) => way switch
+    {
+        FocusDirection.Up => keys.IsDown(Key.Up) || pad.IsDown(GamepadButton.DpadUp) || stickWay == way,
+        FocusDirection.Down => keys.IsDown(Key.Down) || pad.IsDown(GamepadButton.DpadDown) || stickWay == way,
+        FocusDirection.Left => keys.IsDown(Key.Left) || pad.IsDown(GamepadButton.DpadLeft) || stickWay == way,
+        FocusDirection.Right => keys.IsDown(Key.Right) || pad.IsDown(GamepadButton.DpadRight) || stickWay == way,
+        _ => keys.IsDown(Key.Tab),
+    };
+
+    /// <summary>
+    /// A press key's edge presses and clicks the focused control; it lets go when that key is up again (at
+    /// once for a key struck within the frame). Alt+Enter is the window's, not a press.
+    /// </summary>
+    void Submit(Keys keys, Gamepad pad)
+    {
+        if (focused is not null)
+        {
+            bool alt = keys.IsDown(Key.LeftAlt) || keys.IsDown(Key.RightAlt);
+            int source = 0;
+            if (!alt) Press(keys, Key.Enter, ref source);
+            if (!alt) Press(keys, Key.KeypadEnter, ref source);
+            Press(keys, Key.Space, ref source);
+            if (pad.PressedThisFrame(GamepadButton.South))
+            {
+                pad.Consume(GamepadButton.South);
+                if (source == 0) source = -1;
+            }
+            if (source != 0 && submitTarget is null)
+            {
+                submitTarget = focused;
+                submitKey = source;
+                ((IFocusable)focused).OnSubmitDown();
+            }
+        }
+        if (submitTarget is null) return;
+        bool down = submitKey < 0 ? pad.IsDown(GamepadButton.South) : keys.IsDown(submitKey);
+        if (down) return;
+        Component target = submitTarget;
+        submitTarget = null;
+        ((IFocusable)target).OnSubmitUp();
+    }
+
+    static void Press(Keys keys, int key, ref int source)
+    {
+        if (!keys.PressedThisFrame(key)) return;
+        keys.Consume(key);
+        if (source == 0) source = key;
+    }
+
+    /// <summary>The ring onto the control that has the focus, its scopes' memory, and the scrolling that brings it into view.</summary>
+    void Settle()
+    {
+        Component? on = Shown ? focused : null;
+        if (on != ringOn)
+        {
+            Component? old = ringOn;
+            ringOn = on;
+            if (old is not null) ((IFocusable)old).OnFocusChanged(false);
+            if (on is not null)
+            {
+                ((IFocusable)on).OnFocusChanged(true);
+                Reveal(on);
+            }
+        }
+        if (focused == settled) return;
+        settled = focused;
+        if (focused is null) return;
+        Remember(focused);
+        Reveal(focused);
+    }
+
+    void Remember(Component control)
+    {
+        int i = IndexOf(control);
+        UiLayout layout = ui.Layout;
+        for (int s = 0; s < layout.FocusScopeCount; s++)
+        {
+            ref readonly FocusScopeEntry entry = ref layout.FocusScopeAt(s);
+            if (entry.Holds(i)) entry.Scope.Remembered = control;
+        }
+    }
+
+    void Reveal(Component control)
+    {
+        int i = IndexOf(control);
+        if (i >= 0 && ui.Layout.FocusTargetAt(i).Scroller is IScrollHandler scroller) scroller.Reveal(control.GameObject);
+    }
+
+    /// <summary>The targets the focus may be on: those of the topmost modal scope, else all.</summary>
+    void Holder(out int first, out int end)
+    {
+        UiLayout layout = ui.Layout;
+        for (int s = layout.FocusScopeCount - 1; s >= 0; s--)
+        {
+            ref readonly FocusScopeEntry entry = ref layout.FocusScopeAt(s);
+            if (!entry.Scope.Modal) continue;
+            first = entry.First;
+            end = entry.End;
+            return;
+        }
+        first = 0;
+        end = layout.FocusTargetCount;
+    }
+
+    bool IsCandidate(int i)
+    {
+        ref readonly FocusTarget t = ref ui.Layout.FocusTargetAt(i);
+        return t.Interactable && t.Control.ActiveInHierarchy && ((IFocusable)t.Control).CanFocus;
+    }
+
+    int IndexOf(Component? control)
+    {
+        if (control is null) return -1;
+        UiLayout layout = ui.Layout;
+        for (int i = 0; i < layout.FocusTargetCount; i++)
+            if (layout.FocusTargetAt(i).Control == control) return i;
+        return -1;
+    }
+
+    Component? PickFirst()
+    {
+        UiLayout layout = ui.Layout;
+        Holder(out int first, out int end);
+        for (int s = layout.FocusScopeCount - 1; s >= 0; s--)
+        {
+            FocusScopeEntry entry = layout.FocusScopeAt(s);
+            if (entry.First < first || entry.End > end || !AnyCandidate(entry.First, entry.End)) continue;
+            if (Within(entry.Scope.Remembered, entry)) return entry.Scope.Remembered;
+            IReadOnlyList<Component?> choices = entry.Scope.First;
+            for (int c = 0; c < choices.Count; c++)
+                if (Within(choices[c], entry)) return choices[c];
+            return FirstInReadingOrder(entry.First, entry.End);
+        }
+        return FirstInReadingOrder(first, end);
+    }
+
+    bool Within(Component? control, in FocusScopeEntry entry)
+    {
+        int i = IndexOf(control);
+        return entry.Holds(i) && IsCandidate(i);
+    }
+
+    bool AnyCandidate(int first, int end)
+    {
+        for (int i = first; i < end; i++)
+            if (IsCandidate(i)) return true;
+        return false;
+    }
+
+    Component? FirstInReadingOrder(int first, int end)
+    {
+        int n = ReadingOrder(first, end);
+        return n == 0 ? null : ui.Layout.FocusTargetAt(order[0]).Control;
+    }
+
+    void Go(FocusDirection way)
+    {
+        int current = IndexOf(focused);
+        if (current < 0) return;
+        Holder(out int first, out int end);
+        int next;
+        if (way is FocusDirection.Next or FocusDirection.Previous)
+        {
+            int n = ReadingOrder(first, end);
+            int at = Array.IndexOf(order, current, 0, n);
+            if (n == 0 || at < 0) return;
+            next = order[(at + (way == FocusDirection.Next ? 1 : n - 1)) % n];
+        }
+        else
+        {
+            Component? scroller = ui.Layout.FocusTargetAt(current).Scroller;
+            // Within a scrolling element first, to its hidden cells too; out of it only at its edge.
+            next = scroller is null ? -1 : Nearest(way, current, first, end, scroller);
+            if (next < 0) next = Nearest(way, current, first, end, null);
+        }
+        if (next >= 0) focused = ui.Layout.FocusTargetAt(next).Control;
+    }
+
+    /// <summary>
+    /// The nearest candidate that way: its middle beyond the current one's, the distance between the two
+    /// middles along the way plus twice the gap between their rectangles across it (nothing when they
+    /// overlap across, as in a row or a column), so the next in line wins over a nearer one off to a side.
+    /// Hidden cells of a scrolling element count only from inside it (<paramref name="inside"/>).
+    /// </summary>
+    int Nearest(FocusDirection way, int current, int first, int end, Component? inside)
+    {
+        UiLayout layout = ui.Layout;
+        UiRect a = layout.FocusTargetAt(current).Bounds;
+        Component? from = layout.FocusTargetAt(current).Scroller;
+        Vector2 centre = a.Center;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = first; i < end; i++)
+        {
+            if (i == current || !IsCandidate(i)) continue;
+            ref readonly FocusTarget t = ref layout.FocusTargetAt(i);
+            if (inside is not null ? t.Scroller != inside : t.Scroller is not null && t.Scroller != from && !t.InView) continue;
+            UiRect b = t.Bounds;
+            Vector2 d = b.Center - centre;
+            bool vertical = way is FocusDirection.Up or FocusDirection.Down;
+            float along = way switch
+            {
+                FocusDirection.Up => d.Y,
+                FocusDirection.Down => -d.Y,
+                FocusDirection.Right => d.X,
+                _ => -d.X,
+            };
+            if (along < Ahead) continue;
+            float gap = vertical ? MathF.Max(0f, MathF.Max(b.X - a.XMax, a.X - b.XMax)) : MathF.Max(0f, MathF.Max(b.Y - a.YMax, a.Y - b.YMax));
+            float score = along + 2f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = i;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The candidates in reading order into <see cref="order"/>, their count returned: rows from the top,
+    /// each from the left; a scrolling element's cells together where the element sits, in their own reading order.
+    /// </summary>
+    int ReadingOrder(int first, int end)
+    {
+        if (order.Length < end - first) order = new int[Math.Max(end - first, order.Length * 2)];
+        int n = 0;
+        for (int i = first; i < end; i++)
+        {
+            if (!IsCandidate(i)) continue;
+            // Insertion sort: a handful of controls, and no allocation.
+            int j = n++;
+            while (j > 0 && ReadsBefore(i, order[j - 1]))
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+            order[j] = i;
+        }
+        return n;
+    }
+
+    bool ReadsBefore(int x, int y)
+    {
+        UiLayout layout = ui.Layout;
+        ref readonly FocusTarget a = ref layout.FocusTargetAt(x);
+        ref readonly FocusTarget b = ref layout.FocusTargetAt(y);
+        if (a.Scroller is not null && a.Scroller == b.Scroller) return Before(a.Bounds, b.Bounds);
+        return Before(a.Scroller is null ? a.Bounds : a.View, b.Scroller is null ? b.Bounds : b.View);
+    }
+
+    /// <summary>Higher rows first; within a row (each middle level with the other), the left one.</summary>
+    static bool Before(in UiRect a, in UiRect b)
+    {
+        float ay = a.Center.Y, by = b.Center.Y;
+        bool sameRow = (ay >= b.Y && ay <= b.YMax) || (by >= a.Y && by <= a.YMax);
+        if (!sameRow) return ay > by;
+        return a.Center.X < b.Center.X;
+    }
+}
