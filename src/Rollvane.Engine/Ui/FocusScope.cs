@@ -5,8 +5,9 @@ namespace Rollvane.Engine.Ui;
 /// <summary>
 /// A screen's or a dialog's part of the focus: the controls laid out under it. A modal scope keeps the
 /// focus inside itself while it shows (the topmost modal one does), so nothing drawn under it can be
-/// reached; an open scope shares the focus with the controls round it. A scope remembers the control
-/// that last had the focus in it, until it is switched off, and starts from <see cref="First"/>.
+/// reached, and when it goes gives the focus back to the control that had it when it came, if that
+/// still shows; an open scope shares the focus with the controls round it. Where a scope gets the
+/// focus afresh, it starts from <see cref="First"/>.
 /// </summary>
 public sealed class FocusScope : Component
 {
@@ -23,10 +24,4 @@ public sealed class FocusScope : Component
 
     /// <summary>What the back key does while this is the topmost modal scope, true when it did something (see <see cref="UiFocus.Back"/>).</summary>
     public Func<bool>? Back { get; set; }
-
-    /// <summary>The control that last had the focus in this scope, or none.</summary>
-    public Component? Remembered { get; internal set; }
-
-    /// <summary>Shown again, it starts afresh.</summary>
-    protected internal override void Deactivated() => Remembered = null;
 }

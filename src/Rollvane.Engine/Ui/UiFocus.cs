@@ -9,8 +9,8 @@ namespace Rollvane.Engine.Ui;
 /// pointer, against the layout the last frame drew (the controls there, <see cref="IFocusable"/>):
 /// - one control has the focus wherever controls show: in the topmost modal scope while one shows
 ///   (<see cref="FocusScope"/>), else among all; where the control that had it goes (hidden, disabled,
-///   covered), the topmost scope with a control takes it back: the one it had there last, else its first
-///   choice, else its first control in reading order;
+///   covered), it goes back to the one that had it before a modal scope closed over it, else to the
+///   topmost scope with a control: its first choice, else its first control in reading order;
 /// - the arrows, a pad's d-pad and left stick move it to the nearest control that way (in a scrolling
 ///   element, to the next cell in it first, which it then scrolls into view); Tab and Shift+Tab on and
 ///   back in reading order, rows from the top, left to right, round at the ends; held, they repeat;
@@ -34,6 +34,10 @@ public sealed class UiFocus
     Component? submitTarget;
     int submitKey;
     int[] order = new int[32];
+    // The modal scopes that took the focus, innermost last, each with the control that had it before.
+    readonly List<(FocusScope Scope, Component? Opener)> openers = new(8);
+    FocusScope? holder;
+    Component? giveBack;
 
     internal UiFocus(UiSystem ui)
     {
@@ -120,6 +124,7 @@ public sealed class UiFocus
         else if (pointerUsed) Shown = false;
 
         Component? before = focused;
+        FollowHolder();
         if (!Reachable(focused)) focused = PickFirst();
         FocusDirection way = Direction(keys, pad, stickEdge, world.Time.UnscaledDeltaTime);
         if (way != FocusDirection.None && ringWasOn && focused == before && focused is not null) Go(way);
@@ -275,19 +280,38 @@ public sealed class UiFocus
         if (focused == settled) return;
         settled = focused;
         if (focused is null) return;
-        Remember(focused);
         Reveal(focused);
     }
 
-    void Remember(Component control)
+    /// <summary>
+    /// A modal scope that comes notes the control it takes the focus from; one that goes (and those it
+    /// opened) hands that control back, for the focus to return to where it still shows.
+    /// </summary>
+    void FollowHolder()
     {
-        int i = IndexOf(control);
-        UiLayout layout = ui.Layout;
-        for (int s = 0; s < layout.FocusScopeCount; s++)
+        FocusScope? now = HolderScope();
+        if (now == holder) return;
+        holder = now;
+        giveBack = null;
+        int at = -1;
+        for (int i = 0; i < openers.Count; i++)
+            if (openers[i].Scope == now) at = i;
+        // Down to a scope that was open already, or to none: what was opened over it has gone, innermost first.
+        for (int i = openers.Count - 1; i > at; i--)
         {
-            ref readonly FocusScopeEntry entry = ref layout.FocusScopeAt(s);
-            if (entry.Holds(i)) entry.Scope.Remembered = control;
+            if (now is not null && at < 0 && openers[i].Scope.ActiveInHierarchy) continue;
+            giveBack = openers[i].Opener;
+            openers.RemoveAt(i);
         }
+        if (now is not null && at < 0) openers.Add((now, focused));
+    }
+
+    FocusScope? HolderScope()
+    {
+        UiLayout layout = ui.Layout;
+        for (int s = layout.FocusScopeCount - 1; s >= 0; s--)
+            if (layout.FocusScopeAt(s).Scope.Modal) return layout.FocusScopeAt(s).Scope;
+        return null;
     }
 
     void Reveal(Component control)
@@ -329,13 +353,13 @@ public sealed class UiFocus
 
     Component? PickFirst()
     {
+        if (Reachable(giveBack)) return giveBack;
         UiLayout layout = ui.Layout;
         Holder(out int first, out int end);
         for (int s = layout.FocusScopeCount - 1; s >= 0; s--)
         {
             FocusScopeEntry entry = layout.FocusScopeAt(s);
             if (entry.First < first || entry.End > end || !AnyCandidate(entry.First, entry.End)) continue;
-            if (Within(entry.Scope.Remembered, entry)) return entry.Scope.Remembered;
             IReadOnlyList<Component?> choices = entry.Scope.First;
             for (int c = 0; c < choices.Count; c++)
                 if (Within(choices[c], entry)) return choices[c];
@@ -387,9 +411,10 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// The nearest candidate that way: its middle beyond the current one's, the distance between the two
-    /// middles along the way plus twice the gap between their rectangles across it (nothing when they
-    /// overlap across, as in a row or a column), so the next in line wins over a nearer one off to a side.
+    /// The nearest candidate that way: its middle beyond the current one's and its rectangle no further off
+    /// to the side than ahead, by the distance between the two middles along the way plus twice the gap
+    /// between their rectangles across it (nothing when they overlap across, as in a row or a column), so
+    /// the next in line wins over a nearer one off to a side.
     /// Hidden cells of a scrolling element count only from inside it (<paramref name="inside"/>).
     /// </summary>
     int Nearest(FocusDirection way, int current, int first, int end, Component? inside)
@@ -417,6 +442,8 @@ public sealed class UiFocus
             };
             if (along < Ahead) continue;
             float gap = vertical ? MathF.Max(0f, MathF.Max(b.X - a.XMax, a.X - b.XMax)) : MathF.Max(0f, MathF.Max(b.Y - a.YMax, a.Y - b.YMax));
+            // Further off to the side than ahead is not that way.
+            if (gap > along) continue;
             float score = along + 2f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
             if (score >= bestScore) continue;
             bestScore = score;
