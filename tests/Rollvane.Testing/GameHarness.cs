@@ -136,6 +136,18 @@ public sealed class GameHarness : IDisposable
         return false;
     }
 
+    /// <summary>Moves the keys' (or the pad's) focus onto the control, one key a frame, without pressing it; false when it did not get there within the budget.</summary>
+    public bool Reach(Rollvane.Engine.Scene.Component? control, bool pad = false, int maxFrames = 300)
+    {
+        PilotKeys hands = pad ? padHands : keyHands;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (hands.MoveTo(World, control)) return true;
+            Step();
+        }
+        return false;
+    }
+
     /// <summary>A press and a release within one frame, which then runs.</summary>
     public void Tap(float x, float y)
     {

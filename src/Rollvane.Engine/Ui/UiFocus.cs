@@ -126,6 +126,8 @@ public sealed class UiFocus
         Component? before = focused;
         FollowHolder();
         if (!Reachable(focused)) focused = PickFirst();
+        // Handed back for this frame only, while what closed is fresh.
+        giveBack = null;
         FocusDirection way = Direction(keys, pad, stickEdge, world.Time.UnscaledDeltaTime);
         if (way != FocusDirection.None && ringWasOn && focused == before && focused is not null) Go(way);
         Submit(keys, pad);

@@ -31,6 +31,16 @@ public sealed class PilotKeys
     /// </summary>
     public bool Press(World world, Component? control)
     {
+        if (!MoveTo(world, control)) return false;
+        target = null;
+        if (Pad) Strike(world, GamepadButton.South);
+        else Strike(world, Key.Enter);
+        return true;
+    }
+
+    /// <summary>Strikes the next move towards the control; true, striking nothing, once the focus shows on it.</summary>
+    public bool MoveTo(World world, Component? control)
+    {
         if (control is null) return false;
         UiFocus focus = world.Ui.Focus;
         if (!focus.CanReach(control) || !focus.TryGetBounds(control, out UiRect to)) return false;
@@ -39,13 +49,7 @@ public sealed class PilotKeys
             target = control;
             moves = 0;
         }
-        if (focus.Shown && focus.Focused == control)
-        {
-            target = null;
-            if (Pad) Strike(world, GamepadButton.South);
-            else Strike(world, Key.Enter);
-            return true;
-        }
+        if (focus.Shown && focus.Focused == control) return true;
         FocusDirection way = FocusDirection.Up;
         if (focus.Shown && focus.Focused is { } on && focus.TryGetBounds(on, out UiRect from))
         {
