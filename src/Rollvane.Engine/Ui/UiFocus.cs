@@ -8,9 +8,10 @@ namespace Rollvane.Engine.Ui;
 /// The keyboard's and a pad's way through the interface, run in the world's input phase after the
 /// pointer, against the layout the last frame drew (the controls there, <see cref="IFocusable"/>):
 /// - one control has the focus wherever controls show: in the topmost modal scope while one shows
-///   (<see cref="FocusScope"/>), else among all; where the control that had it goes (hidden, disabled,
-///   covered), it goes back to the one that had it before a modal scope closed over it, else to the
-///   topmost scope with a control: its first choice, else its first control in reading order;
+///   (<see cref="FocusScope"/>), else among all; a scope that comes into view with its controls takes it
+///   (its first choice, else its first control in reading order); where the control that had it goes
+///   (hidden, disabled, covered), it goes back to the one that had it before a modal scope closed over
+///   it, else to the topmost scope with a control;
 /// - the arrows, a pad's d-pad and left stick move it to the nearest control that way (in a scrolling
 ///   element, to the next cell in it first, which it then scrolls into view); Tab and Shift+Tab on and
 ///   back in reading order, rows from the top, left to right, round at the ends; held, they repeat;
@@ -38,6 +39,9 @@ public sealed class UiFocus
     readonly List<(FocusScope Scope, Component? Opener)> openers = new(8);
     FocusScope? holder;
     Component? giveBack;
+    // The scopes that showed a control last frame, and this frame's; one that shows its first takes the focus.
+    FocusScope?[] seen = new FocusScope?[16], seenNow = new FocusScope?[16];
+    int seenCount;
 
     internal UiFocus(UiSystem ui)
     {
@@ -125,7 +129,9 @@ public sealed class UiFocus
 
         Component? before = focused;
         FollowHolder();
-        if (!Reachable(focused)) focused = PickFirst();
+        int fresh = FreshScope();
+        if (fresh >= 0 && !ui.Layout.FocusScopeAt(fresh).Holds(IndexOf(focused))) focused = PickIn(ui.Layout.FocusScopeAt(fresh));
+        else if (!Reachable(focused)) focused = PickFirst();
         // Handed back for this frame only, while what closed is fresh.
         giveBack = null;
         FocusDirection way = Direction(keys, pad, stickEdge, world.Time.UnscaledDeltaTime);
@@ -308,6 +314,26 @@ public sealed class UiFocus
         if (now is not null && at < 0) openers.Add((now, focused));
     }
 
+    /// <summary>The topmost scope, among those the focus may be in, that shows a control now and showed none last frame; -1 for none.</summary>
+    int FreshScope()
+    {
+        UiLayout layout = ui.Layout;
+        Holder(out int first, out int end);
+        if (seenNow.Length < layout.FocusScopeCount) seenNow = new FocusScope?[Math.Max(layout.FocusScopeCount, seenNow.Length * 2)];
+        int count = 0, fresh = -1;
+        for (int s = 0; s < layout.FocusScopeCount; s++)
+        {
+            ref readonly FocusScopeEntry entry = ref layout.FocusScopeAt(s);
+            if (!AnyCandidate(entry.First, entry.End)) continue;
+            seenNow[count++] = entry.Scope;
+            if (entry.First >= first && entry.End <= end && Array.IndexOf(seen, entry.Scope, 0, seenCount) < 0) fresh = s;
+        }
+        (seen, seenNow) = (seenNow, seen);
+        seenCount = count;
+        Array.Clear(seenNow);
+        return fresh;
+    }
+
     FocusScope? HolderScope()
     {
         UiLayout layout = ui.Layout;
@@ -362,12 +388,18 @@ public sealed class UiFocus
         {
             FocusScopeEntry entry = layout.FocusScopeAt(s);
             if (entry.First < first || entry.End > end || !AnyCandidate(entry.First, entry.End)) continue;
-            IReadOnlyList<Component?> choices = entry.Scope.First;
-            for (int c = 0; c < choices.Count; c++)
-                if (Within(choices[c], entry)) return choices[c];
-            return FirstInReadingOrder(entry.First, entry.End);
+            return PickIn(entry);
         }
         return FirstInReadingOrder(first, end);
+    }
+
+    /// <summary>The scope's first choice that can take the focus, else its first control in reading order.</summary>
+    Component? PickIn(in FocusScopeEntry entry)
+    {
+        IReadOnlyList<Component?> choices = entry.Scope.First;
+        for (int c = 0; c < choices.Count; c++)
+            if (Within(choices[c], entry)) return choices[c];
+        return FirstInReadingOrder(entry.First, entry.End);
     }
 
     bool Within(Component? control, in FocusScopeEntry entry)
@@ -414,9 +446,9 @@ public sealed class UiFocus
 
     /// <summary>
     /// The nearest candidate that way: its middle beyond the current one's and its rectangle no further off
-    /// to the side than ahead, by the distance between the two middles along the way plus twice the gap
-    /// between their rectangles across it (nothing when they overlap across, as in a row or a column), so
-    /// the next in line wins over a nearer one off to a side.
+    /// to the side than its middle is ahead; nearest by the room between the two rectangles ahead, and five
+    /// times the room between them to the side (none when they overlap across, as in a row or a column),
+    /// so the next in line wins over a nearer one in the next row.
     /// Hidden cells of a scrolling element count only from inside it (<paramref name="inside"/>).
     /// </summary>
     int Nearest(FocusDirection way, int current, int first, int end, Component? inside)
@@ -443,10 +475,18 @@ public sealed class UiFocus
                 _ => -d.X,
             };
             if (along < Ahead) continue;
+            // Between the rectangles: ahead (from this one's far edge to that one's near edge) and off to the side.
+            float ahead = way switch
+            {
+                FocusDirection.Up => b.Y - a.YMax,
+                FocusDirection.Down => a.Y - b.YMax,
+                FocusDirection.Right => b.X - a.XMax,
+                _ => a.X - b.XMax,
+            };
             float gap = vertical ? MathF.Max(0f, MathF.Max(b.X - a.XMax, a.X - b.XMax)) : MathF.Max(0f, MathF.Max(b.Y - a.YMax, a.Y - b.YMax));
             // Further off to the side than ahead is not that way.
             if (gap > along) continue;
-            float score = along + 2f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
+            float score = MathF.Max(0f, ahead) + 0.1f * along + 5f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
             if (score >= bestScore) continue;
             bestScore = score;
             best = i;

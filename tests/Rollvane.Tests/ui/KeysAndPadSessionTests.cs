@@ -208,8 +208,9 @@ public class KeysAndPadSessionTests
         Press(finish.buttons.restart, "restart");
         Assert.Equal(Controller.State.MENU, C.state);
 
-        // A race to the line: the finish offers the next track first.
+        // A race to the line (on a bare track, so nothing is in the way): the finish offers the next track first.
         FirstFocus(start, "the start again");
+        game.KeepOnlyTrack();
         Press(start, "the start");
         game.CarryBall(C.race.GetTrackDistance() + 10);
         Assert.True(game.RunUntil(Controller.State.FINISH, 600));
