@@ -14,7 +14,12 @@ public sealed class KeysHint : Component
 
     TextLanguageSet? text;
 
-    protected override void FrameUpdate()
+    // Shown already naming the right keys, then following the device.
+    protected override void Activated() => Follow();
+
+    protected override void FrameUpdate() => Follow();
+
+    void Follow()
     {
         text ??= GameObject.GetComponent<TextLanguageSet>();
         if (text is null) return;
