@@ -35,7 +35,8 @@ public sealed class Keys
         pressed.Clear();
         lock (gate)
         {
-            pressed.UnionWith(pressedIncoming);
+            // The set's own enumerator: UnionWith would box one per frame with a key in it.
+            foreach (int key in pressedIncoming) pressed.Add(key);
             pressedIncoming.Clear();
         }
         AnyPressedThisFrame = pressed.Count > 0;

@@ -441,4 +441,30 @@ public class FocusTests
             return found.ToArray();
         }
     }
+
+    [Fact]
+    public void Moving_and_pressing_with_the_ring_shown_allocates_nothing_once_warm()
+    {
+        Board();
+        (GameObject dialog, _) = Dialog(modal: true);
+        scene.Frame();
+        int[] keys = [Key.Tab, Key.Right, Key.Down, Key.Left, Key.Up, Key.Tab, Key.Enter];
+        void Burst()
+        {
+            foreach (int key in keys)
+            {
+                World.Keys.Press(key);
+                World.Keys.Release(key);
+                scene.Frame();
+            }
+            dialog.SetActive(!dialog.ActiveSelf);
+            scene.Frame();
+            journal.Clear();
+        }
+
+        for (int i = 0; i < 4; i++) Burst(); // grows the lists and JIT-compiles
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++) Burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
