@@ -24,17 +24,14 @@ namespace Rollvane.Engine.Ui;
 /// </summary>
 public sealed class UiFocus
 {
-    const float Ahead = 1f;
-
     readonly UiSystem ui;
     Component? focused, ringOn, settled;
     bool pointerKnown;
     Vector2 pointerAnchor;
-    FocusDirection held, stickWay;
-    float heldTime, repeatAt;
     Component? submitTarget;
     int submitKey;
-    int[] order = new int[32];
+    readonly FocusKeys moveKeys = new();
+    readonly FocusOrder order;
     // The modal scopes that took the focus, innermost last, each with the control that had it before.
     readonly List<(FocusScope Scope, Component? Opener)> openers = new(8);
     FocusScope? holder;
@@ -46,6 +43,7 @@ public sealed class UiFocus
     internal UiFocus(UiSystem ui)
     {
         this.ui = ui;
+        order = new FocusOrder(this, ui);
         Run = Step;
     }
 
@@ -66,11 +64,24 @@ public sealed class UiFocus
     public FocusRing Ring { get; } = new();
 
     /// <summary>Seconds a held arrow waits before it repeats, and between repeats, on the frame clock.</summary>
-    public float RepeatDelay { get; set; } = 0.4f;
-    public float RepeatInterval { get; set; } = 0.1f;
+    public float RepeatDelay
+    {
+        get => moveKeys.RepeatDelay;
+        set => moveKeys.RepeatDelay = value;
+    }
+
+    public float RepeatInterval
+    {
+        get => moveKeys.RepeatInterval;
+        set => moveKeys.RepeatInterval = value;
+    }
 
     /// <summary>How far the stick must lean to move the focus; it must come back under most of that before it moves it again.</summary>
-    public float StickThreshold { get; set; } = 0.5f;
+    public float StickThreshold
+    {
+        get => moveKeys.StickThreshold;
+        set => moveKeys.StickThreshold = value;
+    }
 
     /// <summary>Pixels the pointer must travel to count as moved, so a resting hand does not hide the ring.</summary>
     public float PointerSlack { get; set; } = 2f;
@@ -114,10 +125,8 @@ public sealed class UiFocus
         if (!ui.Layout.Built) ui.UpdateLayout();
 
         bool pointerUsed = PointerUsed(world.Pointer);
-        FocusDirection stick = StickDirection(pad);
-        FocusDirection stickEdge = stick != stickWay ? stick : FocusDirection.None;
-        stickWay = stick;
-        bool padUsed = pad.AnyPressedThisFrame || stickEdge != FocusDirection.None;
+        moveKeys.ReadStick(pad);
+        bool padUsed = pad.AnyPressedThisFrame || moveKeys.StickMoved;
         bool keysUsed = keys.AnyPressedThisFrame;
         if (padUsed) LastDevice = InputDevice.Gamepad;
         else if (keysUsed) LastDevice = InputDevice.Keyboard;
@@ -134,7 +143,7 @@ public sealed class UiFocus
         else if (!Reachable(focused)) focused = PickFirst();
         // Handed back for this frame only, while what closed is fresh.
         giveBack = null;
-        FocusDirection way = Direction(keys, pad, stickEdge, world.Time.UnscaledDeltaTime);
+        FocusDirection way = moveKeys.Read(keys, pad, focused is not null, world.Time.UnscaledDeltaTime);
         if (way != FocusDirection.None && ringWasOn && focused == before && focused is not null) Go(way);
         Submit(keys, pad);
         Settle();
@@ -162,73 +171,6 @@ public sealed class UiFocus
         }
         return used;
     }
-
-    FocusDirection StickDirection(Gamepad pad)
-    {
-        if (!pad.IsConnected) return FocusDirection.None;
-        float x = pad.LeftX, y = pad.LeftY;
-        float lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (lean < (stickWay == FocusDirection.None ? StickThreshold : StickThreshold * 0.6f)) return FocusDirection.None;
-        if (MathF.Abs(x) >= MathF.Abs(y)) return x > 0 ? FocusDirection.Right : FocusDirection.Left;
-        return y > 0 ? FocusDirection.Up : FocusDirection.Down;
-    }
-
-    /// <summary>This frame's move: a fresh press (whose edge is consumed where a control has the focus), else a held one's repeat.</summary>
-    FocusDirection Direction(Keys keys, Gamepad pad, FocusDirection stickEdge, float dt)
-    {
-        FocusDirection edge = FocusDirection.None;
-        bool take = focused is not null;
-        Edge(keys, Key.Up, FocusDirection.Up, take, ref edge);
-        Edge(keys, Key.Down, FocusDirection.Down, take, ref edge);
-        Edge(keys, Key.Left, FocusDirection.Left, take, ref edge);
-        Edge(keys, Key.Right, FocusDirection.Right, take, ref edge);
-        bool shift = keys.IsDown(Key.LeftShift) || keys.IsDown(Key.RightShift);
-        Edge(keys, Key.Tab, shift ? FocusDirection.Previous : FocusDirection.Next, take, ref edge);
-        Edge(pad, GamepadButton.DpadUp, FocusDirection.Up, take, ref edge);
-        Edge(pad, GamepadButton.DpadDown, FocusDirection.Down, take, ref edge);
-        Edge(pad, GamepadButton.DpadLeft, FocusDirection.Left, take, ref edge);
-        Edge(pad, GamepadButton.DpadRight, FocusDirection.Right, take, ref edge);
-        if (edge == FocusDirection.None) edge = stickEdge;
-        if (edge != FocusDirection.None)
-        {
-            held = edge;
-            heldTime = 0f;
-            repeatAt = RepeatDelay;
-            return edge;
-        }
-        if (held == FocusDirection.None || !StillHeld(held, keys, pad))
-        {
-            held = FocusDirection.None;
-            return FocusDirection.None;
-        }
-        heldTime += dt;
-        if (heldTime < repeatAt) return FocusDirection.None;
-        repeatAt += RepeatInterval;
-        return held;
-    }
-
-    static void Edge(Keys keys, int key, FocusDirection way, bool take, ref FocusDirection edge)
-    {
-        if (!keys.PressedThisFrame(key)) return;
-        if (take) keys.Consume(key);
-        if (edge == FocusDirection.None) edge = way;
-    }
-
-    static void Edge(Gamepad pad, GamepadButton button, FocusDirection way, bool take, ref FocusDirection edge)
-    {
-        if (!pad.PressedThisFrame(button)) return;
-        if (take) pad.Consume(button);
-        if (edge == FocusDirection.None) edge = way;
-    }
-
-    bool StillHeld(FocusDirection way, Keys keys, Gamepad pad) => way switch
-    {
-        FocusDirection.Up => keys.IsDown(Key.Up) || pad.IsDown(GamepadButton.DpadUp) || stickWay == way,
-        FocusDirection.Down => keys.IsDown(Key.Down) || pad.IsDown(GamepadButton.DpadDown) || stickWay == way,
-        FocusDirection.Left => keys.IsDown(Key.Left) || pad.IsDown(GamepadButton.DpadLeft) || stickWay == way,
-        FocusDirection.Right => keys.IsDown(Key.Right) || pad.IsDown(GamepadButton.DpadRight) || stickWay == way,
-        _ => keys.IsDown(Key.Tab),
-    };
 
     /// <summary>
     /// A press key's edge presses and clicks the focused control; it lets go when that key is up again (at
@@ -364,7 +306,8 @@ public sealed class UiFocus
         end = layout.FocusTargetCount;
     }
 
-    bool IsCandidate(int i)
+    /// <summary>Whether the target can have the focus at all: laid out where its groups let it be used, and willing.</summary>
+    internal bool IsCandidate(int i)
     {
         ref readonly FocusTarget t = ref ui.Layout.FocusTargetAt(i);
         return t.Interactable && t.Control.ActiveInHierarchy && ((IFocusable)t.Control).CanFocus;
@@ -417,8 +360,8 @@ public sealed class UiFocus
 
     Component? FirstInReadingOrder(int first, int end)
     {
-        int n = ReadingOrder(first, end);
-        return n == 0 ? null : ui.Layout.FocusTargetAt(order[0]).Control;
+        int n = order.ReadingOrder(first, end);
+        return n == 0 ? null : ui.Layout.FocusTargetAt(order.Order[0]).Control;
     }
 
     void Go(FocusDirection way)
@@ -429,109 +372,18 @@ public sealed class UiFocus
         int next;
         if (way is FocusDirection.Next or FocusDirection.Previous)
         {
-            int n = ReadingOrder(first, end);
-            int at = Array.IndexOf(order, current, 0, n);
+            int n = order.ReadingOrder(first, end);
+            int at = Array.IndexOf(order.Order, current, 0, n);
             if (n == 0 || at < 0) return;
-            next = order[(at + (way == FocusDirection.Next ? 1 : n - 1)) % n];
+            next = order.Order[(at + (way == FocusDirection.Next ? 1 : n - 1)) % n];
         }
         else
         {
             Component? scroller = ui.Layout.FocusTargetAt(current).Scroller;
             // Within a scrolling element first, to its hidden cells too; out of it only at its edge.
-            next = scroller is null ? -1 : Nearest(way, current, first, end, scroller);
-            if (next < 0) next = Nearest(way, current, first, end, null);
+            next = scroller is null ? -1 : order.Nearest(way, current, first, end, scroller);
+            if (next < 0) next = order.Nearest(way, current, first, end, null);
         }
         if (next >= 0) focused = ui.Layout.FocusTargetAt(next).Control;
-    }
-
-    /// <summary>
-    /// The nearest candidate that way: its middle beyond the current one's and its rectangle no further off
-    /// to the side than its middle is ahead; nearest by the room between the two rectangles ahead, and five
-    /// times the room between them to the side (none when they overlap across, as in a row or a column),
-    /// so the next in line wins over a nearer one in the next row.
-    /// Hidden cells of a scrolling element count only from inside it (<paramref name="inside"/>).
-    /// </summary>
-    int Nearest(FocusDirection way, int current, int first, int end, Component? inside)
-    {
-        UiLayout layout = ui.Layout;
-        UiRect a = layout.FocusTargetAt(current).Bounds;
-        Component? from = layout.FocusTargetAt(current).Scroller;
-        Vector2 centre = a.Center;
-        int best = -1;
-        float bestScore = float.MaxValue;
-        for (int i = first; i < end; i++)
-        {
-            if (i == current || !IsCandidate(i)) continue;
-            ref readonly FocusTarget t = ref layout.FocusTargetAt(i);
-            if (inside is not null ? t.Scroller != inside : t.Scroller is not null && t.Scroller != from && !t.InView) continue;
-            UiRect b = t.Bounds;
-            Vector2 d = b.Center - centre;
-            bool vertical = way is FocusDirection.Up or FocusDirection.Down;
-            float along = way switch
-            {
-                FocusDirection.Up => d.Y,
-                FocusDirection.Down => -d.Y,
-                FocusDirection.Right => d.X,
-                _ => -d.X,
-            };
-            if (along < Ahead) continue;
-            // Between the rectangles: ahead (from this one's far edge to that one's near edge) and off to the side.
-            float ahead = way switch
-            {
-                FocusDirection.Up => b.Y - a.YMax,
-                FocusDirection.Down => a.Y - b.YMax,
-                FocusDirection.Right => b.X - a.XMax,
-                _ => a.X - b.XMax,
-            };
-            float gap = vertical ? MathF.Max(0f, MathF.Max(b.X - a.XMax, a.X - b.XMax)) : MathF.Max(0f, MathF.Max(b.Y - a.YMax, a.Y - b.YMax));
-            // Further off to the side than ahead is not that way.
-            if (gap > along) continue;
-            float score = MathF.Max(0f, ahead) + 0.1f * along + 5f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = i;
-        }
-        return best;
-    }
-
-    /// <summary>
-    /// The candidates in reading order into <see cref="order"/>, their count returned: rows from the top,
-    /// each from the left; a scrolling element's cells together where the element sits, in their own reading order.
-    /// </summary>
-    int ReadingOrder(int first, int end)
-    {
-        if (order.Length < end - first) order = new int[Math.Max(end - first, order.Length * 2)];
-        int n = 0;
-        for (int i = first; i < end; i++)
-        {
-            if (!IsCandidate(i)) continue;
-            // Insertion sort: a handful of controls, and no allocation.
-            int j = n++;
-            while (j > 0 && ReadsBefore(i, order[j - 1]))
-            {
-                order[j] = order[j - 1];
-                j--;
-            }
-            order[j] = i;
-        }
-        return n;
-    }
-
-    bool ReadsBefore(int x, int y)
-    {
-        UiLayout layout = ui.Layout;
-        ref readonly FocusTarget a = ref layout.FocusTargetAt(x);
-        ref readonly FocusTarget b = ref layout.FocusTargetAt(y);
-        if (a.Scroller is not null && a.Scroller == b.Scroller) return Before(a.Bounds, b.Bounds);
-        return Before(a.Scroller is null ? a.Bounds : a.View, b.Scroller is null ? b.Bounds : b.View);
-    }
-
-    /// <summary>Higher rows first; within a row (each middle level with the other), the left one.</summary>
-    static bool Before(in UiRect a, in UiRect b)
-    {
-        float ay = a.Center.Y, by = b.Center.Y;
-        bool sameRow = (ay >= b.Y && ay <= b.YMax) || (by >= a.Y && by <= a.YMax);
-        if (!sameRow) return ay > by;
-        return a.Center.X < b.Center.X;
     }
 }
