@@ -12,6 +12,8 @@ internal sealed class FrameHistogram
 
     public FrameHistogram() => Array.Fill(bins, 0);
 
+    public long Count => count;
+
     public void Add(double ms)
     {
         int i = (int)System.Math.Clamp(ms / BinMs, 0, bins.Length - 1);

@@ -28,6 +28,8 @@ internal static class Program
         new("window.fps.raw", WindowWorkloads.FpsRaw),
         new("window.race.track1", WindowRaceWorkloads.Track1),
         new("window.race.track10", WindowRaceWorkloads.Track10),
+        new("startup.window", StartupWorkloads.Window),
+        new("release.footprint", StartupWorkloads.Footprint),
     ];
 
     /// <summary>Added by --long: minutes each, for the pilot's racing and the soak.</summary>
@@ -37,6 +39,7 @@ internal static class Program
         new("pilot.tracks4-6", PilotWorkloads.Tracks4To6),
         new("pilot.tracks7-10", PilotWorkloads.Tracks7To10),
         new("soak.races", SoakWorkloads.Races200),
+        new("soak.explore", ExploreSoakWorkloads.Explore),
     ];
 
     /// <summary>Ratios printed when both of their figures were measured in the run.</summary>
@@ -45,6 +48,7 @@ internal static class Program
         ("physics.step.ratio", "physics.step", "physics.step.raw"),
         ("window.fps.ratio", "window.fps", "window.fps.raw"),
         ("window.race.track10.ratio", "window.race.track10", "window.race.track10.raw"),
+        ("startup.window.ratio", "startup.window.published", "startup.window.raw"),
     ];
 
     static int Main(string[] args)
@@ -62,6 +66,9 @@ internal static class Program
                 case "--screenshots" when i + 1 < args.Length:
                     WindowRaceWorkloads.ScreenshotFolder = Path.GetFullPath(args[++i]);
                     Directory.CreateDirectory(WindowRaceWorkloads.ScreenshotFolder);
+                    break;
+                case "--published" when i + 1 < args.Length:
+                    PublishedBuilds.GameFolder = Path.GetFullPath(args[++i]);
                     break;
                 case "--long":
                     longRuns = true;
@@ -82,7 +89,7 @@ internal static class Program
                     }
                     break;
                 default:
-                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--screenshots DIR] [--only NAME[,NAME...]]");
+                    Console.Error.WriteLine("Usage: Rollvane.Bench [--list] [--window] [--long] [--screenshots DIR] [--published DIR] [--only NAME[,NAME...]]");
                     return 2;
             }
         }

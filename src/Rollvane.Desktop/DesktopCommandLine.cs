@@ -3,19 +3,22 @@ using System.Globalization;
 using Rollvane.Desktop.Session;
 using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
+using Torvik.Application.Content;
 
 namespace Rollvane.Desktop;
 
 /// <summary>
 /// The command line: parses the options and runs a game session in the window or headless. A usage
-/// mistake prints what was wrong and the help text to standard error and exits with 2; a screenshot
-/// path that cannot be written, or a window that cannot open, says so in one line and exits with 2.
+/// mistake (an unknown word too, whatever comes with it) prints what was wrong and the help text to
+/// standard error and exits with 2; a screenshot path that cannot be written, or a window that cannot
+/// open, says so in one line and exits with 2. Values are taken literally ("@name" is a name).
 /// </summary>
 internal static class DesktopCommandLine
 {
     public const int UsageError = 2;
 
     static readonly string[] AdModes = ["fill", "nofill", "offline"];
+    static readonly string[] PilotKinds = ["explore"];
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -23,12 +26,15 @@ internal static class DesktopCommandLine
     {
         DesktopOptions? options = Parse(args, output, error, out int exitCode);
         if (options is null) return exitCode;
-        // Asked before the scene is built: without a window there is nothing to build it for.
-        if (!options.Headless && RaylibWindow.WhyNoWindow() is string why)
+        // Asked before the scene is built: without a display there is nothing to build it for. The rest of
+        // what the window needs (the OpenGL check, the fonts) and the game's art go on on worker threads
+        // while the scene is built.
+        if (!options.Headless && RaylibWindow.CheckAhead() is string why)
         {
             error.WriteLine(why);
             return GameSession.NoWindow;
         }
+        if (!options.Demo) ContentAhead.Start();
         using var session = new GameSession(options.ToSessionOptions(output));
         return session.Run();
     }
@@ -39,7 +45,13 @@ internal static class DesktopCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a virtual clock" };
         var frames = new Option<long>("--frames") { Description = "Stop after N frames", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed the game's random generator (every whole number its own run)", HelpName = "S" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a simple pilot play race after race" };
+        var autoplay = new Option<string>("--autoplay")
+        {
+            Description = "Let a simple pilot play race after race; with explore, an explorer plays the whole game",
+            HelpName = "explore",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.AcceptOnlyFromAmong(PilotKinds);
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Folder for preferences and other files (default: $XDG_DATA_HOME/rollvane or ~/.local/share/rollvane)",
@@ -93,10 +105,16 @@ internal static class DesktopCommandLine
                 r.AddError("--screenshot needs the window; it cannot be combined with --headless.");
         });
 
-        ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        // Every value is taken as it stands: no "@file" response files.
+        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // With --help or --version the library keeps quiet about words it did not know; they are mistakes all the same.
+        var mistakes = new List<string>();
+        foreach (var e in result.Errors) mistakes.Add(e.Message);
+        if (mistakes.Count == 0)
+            foreach (var t in result.UnmatchedTokens) mistakes.Add($"Unrecognized command or argument '{t}'.");
+        if (mistakes.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (string m in mistakes) error.WriteLine(m);
             error.WriteLine();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             exitCode = UsageError;
@@ -123,7 +141,8 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetResult(frames) is null ? null : result.GetValue(frames),
             Seed = result.GetResult(seed) is null ? null : result.GetValue(seed),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetResult(autoplay) is not null,
+            Explore = result.GetValue(autoplay) == "explore",
             DataDir = result.GetValue(dataDir),
             Ads = result.GetValue(ads) ?? "fill",
             AdConfigUrl = result.GetValue(adConfigUrl),

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>--autoplay explore: the explorer instead of the racing pilot.</summary>
+    public bool Explore { get; init; }
     public string Ads { get; init; } = "fill";
     public string? AdConfigUrl { get; init; }
 
@@ -22,7 +24,8 @@ public sealed record DesktopOptions
         Mode = Headless ? SessionMode.Headless : SessionMode.Window,
         Seed = Seed,
         DataDir = DataDir,
-        Autoplay = Autoplay,
+        Autoplay = Autoplay && !Explore,
+        Explore = Explore,
         Demo = Demo,
         Trace = Trace ? output : null,
         Ads = Ads,

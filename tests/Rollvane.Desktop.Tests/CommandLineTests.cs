@@ -27,6 +27,11 @@ public class CommandLineTests
     [InlineData("--ad-config-url", "ctrl_all")]
     [InlineData("--data-dir", "")]
     [InlineData("--headless", "--screenshot", "last.png")]
+    // An unknown word is a mistake whatever comes with it, the help included.
+    [InlineData("--help", "--bogus")]
+    [InlineData("--bogus", "--help")]
+    [InlineData("-h", "stray")]
+    [InlineData("--version", "--bogus")]
     public void A_usage_mistake_prints_the_help_and_exits_with_2(params string[] args)
     {
         var (options, exitCode, output, error) = Parse(args);
@@ -71,6 +76,31 @@ public class CommandLineTests
         }, options);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay", "explore" }, true, true)]
+    [InlineData(new[] { "--autoplay", "explore", "--headless" }, true, true)]
+    public void Autoplay_takes_the_racing_pilot_alone_and_the_explorer_with_explore(string[] args, bool autoplay, bool explore)
+    {
+        var (options, exitCode, _, error) = Parse(args);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, exitCode);
+        Assert.Equal((autoplay, explore), (options!.Autoplay, options.Explore));
+        var session = options.ToSessionOptions(TextWriter.Null);
+        Assert.Equal((autoplay && !explore, explore), (session.Autoplay, session.Explore));
+    }
+
+    [Fact]
+    public void Autoplay_with_another_word_is_a_usage_mistake()
+    {
+        var (options, exitCode, _, error) = Parse("--autoplay", "race");
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("'race'", error);
+    }
+
     [Fact]
     public void No_option_means_the_game_in_a_window_with_filled_ads()
     {
@@ -112,6 +142,9 @@ public class CommandLineTests
         File.WriteAllText(file, "");
         string pipe = Path.Combine(folder, "pipe.png");
         if (!File.Exists(pipe)) System.Diagnostics.Process.Start("mkfifo", [pipe]).WaitForExit();
+        string device = Path.Combine(folder, "device.png"), loop = Path.Combine(folder, "loop.png");
+        if (!Path.Exists(device)) File.CreateSymbolicLink(device, "/dev/null");
+        if (!Path.Exists(loop) && new FileInfo(loop).LinkTarget is null) File.CreateSymbolicLink(loop, loop);
         return new()
         {
             { "", "needs a file name ending in .png" },
@@ -122,7 +155,12 @@ public class CommandLineTests
             { Path.Combine(folder, "new") + "/", "is a folder" },
             { Path.Combine(file, "last.png"), "is a file, not a folder" },
             { Path.Combine(file, "deeper", "last.png"), "is a file, not a folder" },
-            { pipe, "something other than a file" },
+            { pipe, "is a pipe (FIFO), not a file" },
+            { device, "is a device, not a file" },
+            { loop, "symbolic link that loops" },
+            // Folders that exist, and say yes to every question but the one that counts.
+            { "/proc/last.png", "/proc takes no new files" },
+            { Path.Combine(folder, new string('n', 300) + ".png"), "name too long" },
         };
     }
 
@@ -151,6 +189,29 @@ public class CommandLineTests
             Assert.Equal("", error);
             Assert.Equal(shot, options!.Screenshot);
             Assert.False(Directory.Exists(Path.Combine(folder, "new")), "checking makes no folders");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_value_is_taken_literally_even_one_that_names_a_file_of_options()
+    {
+        string folder = Directory.CreateTempSubdirectory("rollvane-literal-").FullName;
+        try
+        {
+            string options = Path.Combine(folder, "options");
+            File.WriteAllText(options, "--headless\n--frames\n7\n");
+
+            var (parsed, exitCode, _, error) = Parse("--data-dir", "@" + options);
+
+            Assert.Equal("", error);
+            Assert.Equal(0, exitCode);
+            Assert.Equal("@" + options, parsed!.DataDir);
+            Assert.False(parsed.Headless);
+            Assert.Null(parsed.Frames);
         }
         finally
         {

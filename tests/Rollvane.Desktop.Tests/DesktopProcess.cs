@@ -11,9 +11,18 @@ sealed partial class DesktopProcess : IDisposable
     readonly System.Text.StringBuilder output = new();
     readonly SemaphoreSlim lines = new(0);
 
-    public DesktopProcess(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <param name="runner">A command that runs the rest as it should be run (another user's, say); null: dotnet itself.</param>
+    public DesktopProcess(IEnumerable<string> args, IDictionary<string, string?>? environment = null, IReadOnlyList<string>? runner = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(runner is { Count: > 0 } ? runner[0] : "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        if (runner is { Count: > 0 })
+        {
+            for (int i = 1; i < runner.Count; i++) start.ArgumentList.Add(runner[i]);
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rollvane.Desktop.dll"));
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment is not null)
@@ -53,6 +62,19 @@ sealed partial class DesktopProcess : IDisposable
     public void Signal(int signal)
     {
         if (Kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill failed: {Marshal.GetLastPInvokeError()}");
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Sends the signal again and again until the process has ended (by itself or by the signal).</summary>
+    public void SignalUntilExit(int signal)
+    {
+        while (!process.HasExited)
+        {
+            // A process that has just gone (and not yet been waited for) takes the signal harmlessly.
+            Kill(process.Id, signal);
+            process.WaitForExit(1);
+        }
     }
 
     /// <summary>Waits for the end; the exit code and standard error.</summary>

@@ -20,8 +20,9 @@ public class HeadlessRunTests : IDisposable
         var saved = Engine.Storage.Preferences.LoadFromFolder(folder);
         Assert.True(saved.HasKey("counter.values.currency"));
         Assert.True(saved.HasKey("counter.values.track.current"));
-        // The first start's language choice is stored too (headless runs count as English).
-        Assert.Equal(1, saved.GetInt("LanguageDropdownValue"));
+        // The first start's language choice is stored too: the desktop's, as the window would.
+        int expected = Engine.Host.SystemLanguageReader.Detect() == Engine.Host.SystemLanguage.ChineseSimplified ? 0 : 1;
+        Assert.Equal(expected, saved.GetInt("LanguageDropdownValue"));
     }
 
     [Fact]

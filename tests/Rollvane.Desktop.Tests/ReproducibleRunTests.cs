@@ -37,6 +37,35 @@ public class ReproducibleRunTests
         Assert.Equal(first, Trace(9));
     }
 
+    /// <summary>
+    /// The explorer's every choice comes from the seeded generator, and its wall clock starts on a whole
+    /// second: the present comes round at the same frame each time (past its first wait of five minutes),
+    /// and so the whole session plays again. A finding ends a run the same way each time.
+    /// </summary>
+    [Fact]
+    public void The_same_seed_explores_the_same_session()
+    {
+        string Explore()
+        {
+            string data = Directory.CreateTempSubdirectory("rollvane-explore-seed-").FullName;
+            try
+            {
+                using var p = new DesktopProcess(["--headless", "--autoplay", "explore", "--trace", "--frames", "25000", "--seed", "2", "--data-dir", data]);
+                (int code, string error) = p.WaitForExit(TimeSpan.FromMinutes(2));
+                Assert.True(code is 0 or 3, $"exit {code}: {error}");
+                return p.Output;
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        string first = Explore();
+        Assert.Contains("race track=1", first);
+        Assert.Equal(first, Explore());
+    }
+
     [Fact]
     public void Autoplay_without_a_data_folder_plays_in_a_fresh_temporary_one_and_leaves_the_players_alone()
     {

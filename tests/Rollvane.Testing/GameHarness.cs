@@ -24,7 +24,8 @@ public sealed class GameHarness : IDisposable
     readonly bool ownsFolder;
 
     /// <param name="ads">How the stand-in ad network answers: fill, nofill or offline.</param>
-    public GameHarness(int seed = 1, string? dataFolder = null, bool autoplay = false, string ads = "fill")
+    /// <param name="explore">The explorer plays (see <c>Explorer</c>) instead of the racing pilot.</param>
+    public GameHarness(int seed = 1, string? dataFolder = null, bool autoplay = false, string ads = "fill", bool explore = false)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("rollvane-harness-").FullName;
@@ -32,7 +33,7 @@ public sealed class GameHarness : IDisposable
         Autoplay = autoplay;
         AdsMode = ads;
         Clock = new ManualWallClock(SessionOptions.SteppedClockStart);
-        Session = new GameSession(SessionOptions.Stepped(seed, DataFolder, autoplay) with { WallClock = Clock, Ads = ads });
+        Session = new GameSession(SessionOptions.Stepped(seed, DataFolder, autoplay) with { WallClock = Clock, Ads = ads, Explore = explore });
     }
 
     public int Seed { get; }
@@ -47,6 +48,8 @@ public sealed class GameHarness : IDisposable
     public GameSceneParts Parts => Session.Parts!;
     public RaceResults Results => Session.Results!;
     public Controller Controller => Parts.Controller;
+    /// <summary>The explorer, when it plays.</summary>
+    public Torvik.Application.Pilot.Explorer? Explorer => Session.Explorer;
     public long Frames => Session.Frames;
 
     /// <summary>Screen size in pixels, as the game reads it (the design size when there is no window).</summary>

@@ -87,7 +87,10 @@ public sealed class PublisherSdkStandIn : Component, IPlatformSdk
 
     bool Fills => Mode == AdMode.Fill;
 
-    protected override void Wake() => views = new StandInViews(GameObject, VideoSeconds, CloseVideo, CloseInterstitial);
+    protected override void Wake() => views = new StandInViews(GameObject, VideoSeconds, CloseVideo, CloseInterstitial, OpenAd);
+
+    /// <summary>An ad's own button ("Open", "Learn more"): a sample ad has no page, and the player is told so.</summary>
+    public void OpenAd() => Torvik.Platform.Toasts.Show(LanguageKeys.ToastSampleAd, "A sample ad: there is no page to open");
 
     public void Invoke(string function, string[] args)
     {

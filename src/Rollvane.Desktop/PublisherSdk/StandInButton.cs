@@ -8,9 +8,12 @@ internal sealed class StandInButton : Component, IPointerHandler, IFocusable
 {
     public Action? Clicked;
 
+    /// <summary>Whether the keys' focus may come onto it.</summary>
+    public bool Keys = true;
+
     void IPointerHandler.OnPointerClick(in UiPointerEvent e) => Clicked?.Invoke();
 
-    bool IFocusable.CanFocus => true;
+    bool IFocusable.CanFocus => Keys;
 
     void IFocusable.OnFocusChanged(bool shown) { }
 

@@ -32,6 +32,8 @@ internal sealed class StandInViews
     readonly Sprite panel = SpriteShapes.RoundedPanel(20);
     readonly Sprite pill = SpriteShapes.RoundedPanel(26);
     readonly Sprite cross = Cross(64);
+    // Drawn once for both ads that show it: a star costs a start several milliseconds.
+    readonly Sprite star = IconSprites.Star();
 
     readonly GameObject banner, inScreen, video, interstitial;
     readonly UiText inScreenPlace, videoPlace, videoCountdown, videoHint, interstitialPlace;
@@ -39,10 +41,12 @@ internal sealed class StandInViews
     readonly string[] countdownTexts;
     int shownSecond = -1;
 
-    public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial)
+    /// <param name="openAd">The ads' own buttons ("Open", "Learn more"): a sample ad has no page behind it.</param>
+    public StandInViews(GameObject parent, float videoSeconds, Action closeVideo, Action closeInterstitial, Action openAd)
     {
         var canvas = new GameObject("AdCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = SortOrder });
+        // The SDK's own views lie over the game's: no picture of the game carries them.
+        canvas.AddComponent(new Canvas { SortOrder = SortOrder, ScreenOnly = true });
         canvas.SetParent(parent);
 
         countdownTexts = new string[(int)MathF.Ceiling(videoSeconds) + 1];
@@ -60,13 +64,14 @@ internal sealed class StandInViews
         AdBadge(banner, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
         Label(Element("Title", banner, Left(new Vector2(110f, 16f), new Vector2(420f, 44f))), "Sample banner ad", 32f, Ink, TextAlignment.MiddleLeft);
         Label(Element("Line", banner, Left(new Vector2(110f, -22f), new Vector2(420f, 34f))), "Ad network stand-in", 24f, Muted, TextAlignment.MiddleLeft);
-        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f);
+        // A banner's link is the pointer's alone: the keys and a pad stay with the game under it.
+        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f, openAd, keys: false);
 
         // In-screen ad: a card above the banner, while the finish or revive screen asks for it.
         inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, InScreenY), new Vector2(InScreenWidth, InScreenHeight)));
         Picture(inScreen, panel, Paper, raycast: true);
         Picture(Element("Art", inScreen, Left(new Vector2(20f, 0f), new Vector2(160f, 160f))), panel, new Color(0.96f, 0.56f, 0.3f));
-        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), IconSprites.Star(), Color.White);
+        Picture(Element("Star", inScreen, Left(new Vector2(55f, 0f), new Vector2(90f, 90f))), star, Color.White);
         AdBadge(inScreen, Vector2.One, new Vector2(-52f, -34f));
         Label(Element("Title", inScreen, Left(new Vector2(210f, 24f), new Vector2(400f, 50f))), "Sample in-screen ad", 32f, Ink, TextAlignment.MiddleLeft);
         inScreenPlace = Label(Element("Place", inScreen, Left(new Vector2(210f, -26f), new Vector2(400f, 40f))), "", 24f, Muted, TextAlignment.MiddleLeft);
@@ -75,9 +80,8 @@ internal sealed class StandInViews
         video = Element("RewardedVideo", canvas, new RectTransform().Stretch());
         Picture(video, null, new Color(0.03f, 0.04f, 0.08f), raycast: true);
         AdBadge(video, new Vector2(0f, 1f), new Vector2(74f, -70f));
-        CloseControl(video, closeVideo);
-        // Over the game, the keys' focus stays on the ad's close, and the back key closes it too.
-        video.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeVideo) });
+        // Over the game, the keys' focus stays in the ad, starting on its close, and the back key closes it too.
+        video.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeVideo) }).Prefer(CloseControl(video, closeVideo));
         GameObject countdown = Element("Countdown", video, new RectTransform { Pivot = new Vector2(0f, 0.5f) }
             .Place(new Vector2(0f, 1f), new Vector2(128f, -70f), new Vector2(230f, 56f)));
         videoPill = Picture(countdown, pill, new Color(1f, 1f, 1f, 0.14f));
@@ -106,18 +110,18 @@ internal sealed class StandInViews
         AdBadge(interstitial, new Vector2(0f, 1f), new Vector2(74f, -70f));
         Label(Element("Title", interstitial, new RectTransform().Place(new Vector2(0f, 1f), new Vector2(290f, -70f), new Vector2(320f, 56f))),
             "Advertisement", 32f, Color.White, TextAlignment.MiddleLeft);
-        CloseControl(interstitial, closeInterstitial);
-        interstitial.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeInterstitial) });
+        interstitial.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeInterstitial) })
+            .Prefer(CloseControl(interstitial, closeInterstitial));
         GameObject card = Element("Card", interstitial, new RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(560f, 800f)));
         Picture(card, panel, Paper);
         GameObject art = Element("Art", card, new RectTransform().Stretch(left: 24f, bottom: 340f, right: 24f, top: 24f));
         Picture(art, panel, new Color(0.36f, 0.62f, 0.96f));
-        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), IconSprites.Star(), Color.White);
+        Picture(Element("Star", art, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f))), star, Color.White);
         Label(Element("Headline", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(500f, 60f))),
             "Sample interstitial", 42f, Ink, TextAlignment.MiddleCenter);
         interstitialPlace = Label(Element("Place", card, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(500f, 40f))),
             "", 26f, Muted, TextAlignment.MiddleCenter);
-        ActionPill(card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(320f, 84f), "Learn more", 32f);
+        ActionPill(card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(320f, 84f), "Learn more", 32f, openAd);
 
         banner.SetActive(false);
         inScreen.SetActive(false);
@@ -224,19 +228,21 @@ internal sealed class StandInViews
         Label(Element("Text", badge, new RectTransform().Stretch()), "AD", 26f, Ink, TextAlignment.MiddleCenter);
     }
 
-    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
+    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Action clicked, bool keys = true)
     {
         GameObject button = Element("Action", parent, new RectTransform().Place(anchor, position, size));
-        Picture(button, pill, Accent);
+        Picture(button, pill, Accent, raycast: true);
+        button.AddComponent(new StandInButton { Clicked = clicked, Keys = keys });
         Label(Element("Text", button, new RectTransform().Stretch()), text, fontSize, Color.White, TextAlignment.MiddleCenter);
     }
 
-    void CloseControl(GameObject parent, Action close)
+    StandInButton CloseControl(GameObject parent, Action close)
     {
         GameObject control = Element("Close", parent, new RectTransform().Place(Vector2.One, new Vector2(-70f, -70f), new Vector2(76f, 76f)));
         Picture(control, SpriteShapes.Circle(), new Color(1f, 1f, 1f, 0.18f), raycast: true);
-        control.AddComponent(new StandInButton { Clicked = close });
+        StandInButton button = control.AddComponent(new StandInButton { Clicked = close });
         Picture(Element("Cross", control, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f))), cross, Color.White);
+        return button;
     }
 
     /// <summary>Two crossed bars with round ends.</summary>

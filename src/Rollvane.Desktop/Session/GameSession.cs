@@ -22,13 +22,18 @@ namespace Rollvane.Desktop.Session;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>Exit codes of <see cref="Run"/>: the progress or the picture could not be written; no window could open.</summary>
-    public const int SaveFailed = 1, NoWindow = 2;
+    /// <summary>
+    /// Exit codes of <see cref="Run"/>: the progress or the picture could not be written; no window could open;
+    /// the explorer found the game stuck (the run still saved).
+    /// </summary>
+    public const int SaveFailed = 1, NoWindow = 2, Stuck = 3;
 
     public const float FrameTime = HeadlessRunner.DefaultFrameTime;
+    public const int FramesPerSecond = 60;
 
     readonly bool ownsDataFolder;
     volatile bool stopRequested;
+    bool stuck;
     long stepped;
     HeadlessRunner? runner;
     RaylibWindow? window;
@@ -40,7 +45,7 @@ public sealed class GameSession : IDisposable
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
         if (options.DataDir is not null) DataFolder = DataFolderResolver.Resolve(options.DataDir);
-        else if (options.Autoplay || Stepped(options.Mode))
+        else if (options.Piloted || Stepped(options.Mode))
         {
             // The pilot never plays on the player's progress, and a seeded run starts from the same files.
             DataFolder = Directory.CreateTempSubdirectory("rollvane-session-").FullName;
@@ -54,19 +59,23 @@ public sealed class GameSession : IDisposable
         if (DataFolderProblem(DataFolder) is string problem)
         {
             // Said once here; the savers would otherwise each say it again at every save.
-            Log.Write($"Data folder: {DataFolder} cannot be created ({problem}); the game runs, but nothing it would keep there (progress, reminders) is saved this run.");
+            Log.Write($"Data folder: {ShortPath.Of(DataFolder)} cannot be created ({problem}); the game runs, but nothing it would keep there (progress, reminders) is saved this run.");
             Preferences = Preferences.Unsaved(Path.Combine(DataFolder, Preferences.FileName));
-            Host.Notifications.Saves = false;
+            Host.Files.Closed = true;
         }
-        else Preferences = Preferences.LoadFromFolder(DataFolder);
+        else Preferences = Preferences.Load(Host.Files);
         World = new World(options.WallClock);
+        // Headless frames go far faster than real ones: on the system's clock no present or wheel wait would come round.
+        // It starts on a whole second, so the seconds the game counts tick at the same frames in every run of a seed.
+        if (options.WallClock is null && (options.Mode == SessionMode.Headless || options.VirtualClockStart is not null))
+            World.WallClock = new FrameWallClock(options.VirtualClockStart ?? WholeSecond(DateTime.UtcNow), World.Time, FramesPerSecond);
         // The game's clock is the world's: moving one moves the other.
         Context = GameContext.Bind(World, Host, Preferences);
 
         // The publisher SDK stand-in attaches in every mode: after the host services and the world, before
         // the scene is built (its bridge says "bb" while the scene wakes).
         Ads = PublisherSdkStandIn.Install(World, Host, PublisherSdkStandIn.ParseMode(options.Ads),
-            headless: !Drawn(options.Mode), autoplay: options.Autoplay);
+            headless: !Drawn(options.Mode), autoplay: options.Piloted);
 
         if (options.Demo)
         {
@@ -87,13 +96,35 @@ public sealed class GameSession : IDisposable
         Parts = GameScene.Build(Context);
         Results = new RaceResults(Parts.Controller);
         if (options.Trace is { } trace) _ = new TracePrinter(Results, Parts.Controller.trace, trace);
-        if (options.Autoplay)
-        {
-            Parts.Root.AddComponent(new Autopilot { controller = Parts.Controller });
-            // A demo keeps playing in a window behind others.
-            Parts.Interface.Shortcuts.followFocus = false;
-        }
+        if (options.Explore) Explorer = AddExplorer(Parts, Host);
+        else if (options.Autoplay) Parts.Root.AddComponent(new Autopilot { controller = Parts.Controller });
+        // A demo keeps playing in a window behind others.
+        if (options.Piloted) Parts.Interface.Shortcuts.followFocus = false;
     }
+
+    static DateTime WholeSecond(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
+
+    /// <summary>The explorer, on an object of its own that runs while the game waits (it answers the pause overlay).</summary>
+    Explorer AddExplorer(GameSceneParts parts, HostServices host)
+    {
+        var o = new GameObject("Explorer") { UpdatesWhilePaused = true };
+        Explorer explorer = o.AddComponent(new Explorer { controller = parts.Controller, host = host, shortcuts = parts.Interface.Shortcuts });
+        o.SetParent(parts.Root);
+        // Run by the command line, the first finding ends the run; the harness and the benchmarks watch it themselves.
+        if (!Stepped(Options.Mode)) explorer.Stuck = OnStuck;
+        return explorer;
+    }
+
+    void OnStuck(string line)
+    {
+        if (stuck) return;
+        stuck = true;
+        if (Options.Trace is null) Log.Write("Explorer: " + line);
+        RequestStop();
+    }
+
+    /// <summary>The explorer, when it plays; null otherwise.</summary>
+    public Explorer? Explorer { get; private set; }
 
     public SessionOptions Options { get; }
 
@@ -172,21 +203,25 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Runs the window or the headless loop to its end, then saves the progress. Returns 0, <see cref="SaveFailed"/>
-    /// when the progress or the picture could not be written, or <see cref="NoWindow"/> when the window could not open.
+    /// when the progress or the picture could not be written, <see cref="NoWindow"/> when the window could not open,
+    /// or <see cref="Stuck"/> when the explorer found the game stuck.
     /// </summary>
     public int Run()
     {
-        using var signals = new SessionSignals(RequestStop);
+        // Outside the frame only the preferences are safe to touch: the game's own objects may be mid-change.
+        using var signals = new SessionSignals(RequestStop, Preferences.Save);
         int code = Options.Mode switch
         {
             SessionMode.Window => RunWindow(),
             SessionMode.Headless => RunHeadless(),
             _ => throw new InvalidOperationException("A stepped session is run by its caller, with Step."),
         };
+        signals.RunEnded();
         if (code == NoWindow) return code;
         // Inside the signals' reach: a second Ctrl+C must not cut the save short.
         bool saved = SaveProgress();
         FlushTrace();
+        if (stuck) return Stuck;
         return code != 0 ? code : saved ? 0 : SaveFailed;
     }
 
@@ -204,7 +239,7 @@ public sealed class GameSession : IDisposable
         // The window comes back as the player left it, unless the caller says how it opens.
         bool remember = Options.Window is null;
         RaylibWindowOptions windowOptions = remember
-            ? WindowMemory.Apply(new RaylibWindowOptions(), WindowMemory.Load(DataFolder))
+            ? WindowMemory.Apply(new RaylibWindowOptions(), WindowMemory.Load(WindowMemory.FileIn(Host.Files)))
             : Options.Window!;
         window = new RaylibWindow(World, windowOptions);
         Host.SaveScreenshot = window.Renderer.SaveScreenshot;
@@ -213,7 +248,7 @@ public sealed class GameSession : IDisposable
         try
         {
             int code = window.Run(Options.Frames, Options.Screenshot);
-            if (remember) WindowMemory.Save(DataFolder, window.Placement);
+            if (remember) WindowMemory.Save(WindowMemory.FileIn(Host.Files), window.Placement);
             return code;
         }
         catch (WindowUnavailableException e)
@@ -223,21 +258,19 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Null when the folder exists or could be made; else why not, in the system's words.</summary>
+    /// <summary>Null when the folder exists or could be made (its owner's alone); else why not, in plain words.</summary>
     static string? DataFolderProblem(string folder)
     {
-        try
+        int errno = UnixFile.MakeFolders(folder, 0x1C0);
+        if (errno == 0) return null;
+        if (errno is UnixFile.ENotDir or UnixFile.EExist)
         {
-            Directory.CreateDirectory(folder);
-            return null;
+            // The system's words for a file in the way say only that something is not a folder.
+            for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
+                if (UnixFile.KindOf(up) is not (FileKind.Missing or FileKind.Directory or FileKind.Unknown))
+                    return up == folder ? "a file of that name is there" : ShortPath.Of(up) + " is a file, not a folder";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // The system's words for a file in the way are only "could not find a part of the path".
-            for (string? up = Path.GetDirectoryName(folder); up is not null; up = Path.GetDirectoryName(up))
-                if (File.Exists(up)) return up + " is a file, not a folder";
-            return e.Message.TrimEnd('.');
-        }
+        return UnixFile.Words(errno);
     }
 
     /// <summary>Writes the progress as the window closing does: the coins of a race in progress too.</summary>

@@ -22,6 +22,12 @@ public sealed record SessionOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The explorer plays instead of the racing pilot: the whole game, as a curious player (see <c>Explorer</c>).</summary>
+    public bool Explore { get; init; }
+
+    /// <summary>A pilot plays: the racing one or the explorer.</summary>
+    public bool Piloted => Autoplay || Explore;
+
     /// <summary>The engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -42,8 +48,14 @@ public sealed record SessionOptions
     /// <summary>Window and stepped window: how the window opens.</summary>
     public RaylibWindowOptions? Window { get; init; }
 
-    /// <summary>The world's wall clock, which the game's clock reads; null: the system's.</summary>
+    /// <summary>
+    /// The world's wall clock, which the game's clock reads. Null: headless runs (and sessions given a
+    /// <see cref="VirtualClockStart"/>) keep one that moves 1/60 s with every frame; the window keeps the system's.
+    /// </summary>
     public IWallClock? WallClock { get; init; }
+
+    /// <summary>Where a clock that moves with the frames starts; null: the system's time as the session starts.</summary>
+    public DateTime? VirtualClockStart { get; init; }
 
     /// <summary>A stepped session on a clock that moves only when told, as tests and benchmarks want it.</summary>
     public static SessionOptions Stepped(int seed, string? dataDir = null, bool autoplay = false) => new()

@@ -1,4 +1,5 @@
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 
 namespace Rollvane.Engine.Host;
 
@@ -15,10 +16,14 @@ public sealed class HostServices
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         DataFolder = Path.GetFullPath(dataFolder);
-        Notifications = new LocalNotifications(DataFile(LocalNotifications.FileName));
+        Files = new FileStore(DataFolder);
+        Notifications = new LocalNotifications(Files.File(LocalNotifications.FileName, LocalNotifications.Words));
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Every file the game keeps in the data folder, under one set of rules; each problem said once per run.</summary>
+    public FileStore Files { get; }
 
     /// <summary>The local notifications, kept in the data folder; the file is read at the first use.</summary>
     public LocalNotifications Notifications { get; }
@@ -41,14 +46,29 @@ public sealed class HostServices
     /// <summary>Opens a checked URL for real; null records only (headless runs).</summary>
     public Func<string, bool>? UrlLauncher { get; set; }
 
-    /// <summary>Every URL the game had opened, in order; what tests read in headless runs.</summary>
+    /// <summary>
+    /// Told of a URL the launcher took but then could not open after all (the browser opener gave up). It
+    /// may be called on another thread: whoever listens hands it on to the game's own.
+    /// </summary>
+    public Action<string>? UrlFailed { get; set; }
+
+    /// <summary>Every URL the game had opened, in order, newest last; what tests read in headless runs; bounded, as a long run opens many.</summary>
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>Shows a short message over the game; null logs it instead (headless runs record it in <see cref="Toasts"/>).</summary>
     public Action<string>? ToastPresenter { get; set; }
 
+    /// <summary>Told of every toast by its name: the text table's key of its message, or the message where it has none (the game's trace).</summary>
+    public Action<string>? ToastShown { get; set; }
+
     /// <summary>Every toast shown, newest last, for tests and headless runs; bounded.</summary>
     public List<string> Toasts { get; } = new();
+
+    /// <summary>How many toasts were shown so far, however many <see cref="Toasts"/> still holds.</summary>
+    public long ToastsShown { get; private set; }
+
+    /// <summary>How many links were opened so far (recorded, where there is no opener): what a player saw open.</summary>
+    public long UrlsOpened { get; private set; }
 
     /// <summary>Puts text on the system clipboard; false when there is none (no display). Null: nothing to copy to.</summary>
     public Func<string, bool>? ClipboardWriter { get; set; }
@@ -59,9 +79,14 @@ public sealed class HostServices
     /// <summary>Every vibration the game asked for, for tests; bounded.</summary>
     public List<int> Vibrations { get; } = new();
 
-    public void ShowToast(string message)
+    public void ShowToast(string message) => ShowToast(message, null);
+
+    /// <param name="key">The text table's key the message was made from; null when it has none.</param>
+    public void ShowToast(string message, string? key)
     {
         Remember(Toasts, message);
+        ToastShown?.Invoke(key ?? message);
+        ToastsShown++;
         if (ToastPresenter is { } show) show(message);
         else Log.Write("Toast: " + message);
     }
@@ -84,8 +109,8 @@ public sealed class HostServices
         list.Add(item);
     }
 
-    /// <summary>Writes the last frame as PNG to the given path; the window backend fills this in.</summary>
-    public Func<string, bool>? SaveScreenshot { get; set; }
+    /// <summary>Writes the last frame as PNG to the kept file; the window backend fills this in.</summary>
+    public Func<KeptFile, bool>? SaveScreenshot { get; set; }
 
     /// <summary>The data folder's file of that name.</summary>
     public string DataFile(string fileName) => Path.Combine(DataFolder, fileName);
@@ -101,8 +126,10 @@ public sealed class HostServices
             Log.Write($"Host: refused to open '{Redacted(url)}': it {problem}.");
             return false;
         }
-        OpenedUrls.Add(normalized);
-        return UrlLauncher is null || UrlLauncher(normalized);
+        Remember(OpenedUrls, normalized);
+        bool opened = UrlLauncher is null || UrlLauncher(normalized);
+        if (opened) UrlsOpened++;
+        return opened;
     }
 
     /// <summary>The escaped absolute form of an http(s) URL with a host; false for anything else.</summary>
@@ -134,14 +161,19 @@ public sealed class HostServices
     }
 
     /// <summary>The desktop: xdg-open, the real network state and the user's language.</summary>
-    public static HostServices CreateDesktop(string dataFolder) => new(dataFolder)
+    public static HostServices CreateDesktop(string dataFolder)
     {
-        UrlLauncher = DesktopPlatform.OpenInBrowser,
-        NetworkCheck = DesktopPlatform.IsNetworkAvailable,
-        SystemLanguage = SystemLanguageReader.Detect(),
-        // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
-        Notifications = { Presenter = DesktopNotifications.Notify },
-    };
+        var host = new HostServices(dataFolder)
+        {
+            NetworkCheck = DesktopPlatform.IsNetworkAvailable,
+            SystemLanguage = SystemLanguageReader.Detect(),
+            // Reminders that fell due go to the desktop's notification service; other runs keep them as toasts.
+            Notifications = { Presenter = DesktopNotifications.Notify },
+        };
+        Action<string> failed = url => host.UrlFailed?.Invoke(url);
+        host.UrlLauncher = url => DesktopPlatform.OpenInBrowser(url, failed);
+        return host;
+    }
 
     /// <summary>Headless runs: URLs recorded only, network reachable, English, whatever the machine says.</summary>
     public static HostServices CreateHeadless(string dataFolder) => new(dataFolder);

@@ -2,31 +2,43 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 
 namespace Rollvane.Engine.Host;
 
 /// <summary>
 /// The device's local notifications: channels and the notifications waiting for their time, kept in
-/// "notifications.json" in the data folder. Every change is written at once and atomically (a temporary
-/// file flushed to disk, then renamed over the old one). A file that cannot be read as a store is
-/// replaced by an empty one with one log line: what it held is rebuilt at every start anyway.
-/// Nothing runs while the game is closed, so what fell due meanwhile is taken at the next start
-/// (<see cref="TakeDue"/>) and shown through <see cref="Presenter"/>, the desktop's notification service.
+/// "notifications.json" in the data folder under the rules of every kept file (<see cref="KeptFile"/>).
+/// Every change is written at once. A file that cannot be read as a store is moved aside with one log
+/// line and the store starts empty: what it held is rebuilt at every start anyway. Nothing runs while
+/// the game is closed, so what fell due meanwhile is taken at the next start (<see cref="TakeDue"/>) and
+/// shown through <see cref="Presenter"/>, the desktop's notification service.
 /// </summary>
 public sealed class LocalNotifications
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>How the store's problems are said.</summary>
+    public static readonly KeptFileWords Words = new("Notifications", "started from an empty store",
+        "reminders are kept in memory only this run");
+
     // Far above a real store; anything bigger is damage and not worth the memory.
-    const long MaxBytes = 1024 * 1024;
+    const int MaxBytes = 1024 * 1024;
 
     // Ten years: anything longer is damage, and would overflow the calendar when added to a time.
     const long MaxRepeatSeconds = 3650L * 86400;
 
     const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
-    // Readable in an editor: texts with emoji are written as they are, not as escapes.
-    static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Readable in an editor: apostrophes and the like are written as they are, not as escapes.
+    static readonly NotificationJsonContext Json = new(new JsonSerializerOptions
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
+
+    readonly KeptFile file;
 
     /// <summary>A channel as the platform keeps it; registering an id again replaces it.</summary>
     public sealed record Channel(
@@ -48,12 +60,19 @@ public sealed class LocalNotifications
     int nextId = 1;
     bool loaded;
 
-    public LocalNotifications(string path) => FilePath = Path.GetFullPath(path);
+    /// <summary>The store in a file of its own folder's store (tests read one back this way).</summary>
+    public LocalNotifications(string path) : this(new FileStore(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/")
+        .File(Path.GetFileName(Path.GetFullPath(path)), Words))
+    {
+    }
 
-    public string FilePath { get; }
+    public LocalNotifications(KeptFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        this.file = file;
+    }
 
-    /// <summary>Off: the store lives in memory only (its folder cannot be made; whoever found that said so).</summary>
-    public bool Saves { get; set; } = true;
+    public string FilePath => file.FilePath;
 
     /// <summary>What "now" is for the store; the game sets its world's clock.</summary>
     public IWallClock Clock { get; set; } = SystemWallClock.Instance;
@@ -152,144 +171,58 @@ public sealed class LocalNotifications
     {
         if (loaded) return;
         loaded = true;
-        string? problem = TryRead();
-        if (problem is null) return;
+        if (file.Read(MaxBytes) is not { } bytes) return;
+        NotificationStoreJson? stored = KeptJson.Parse(bytes, Json.NotificationStoreJson, "a notification store", out string problem);
+        if (stored is not null && Take(stored) is { } wrong) problem = wrong;
+        else if (stored is not null) return;
         channels.Clear();
         pending.Clear();
         nextId = 1;
-        Log.Write($"Notifications: {FilePath} {problem}; replaced it with an empty store.");
-        Save();
+        if (file.SetAside(problem)) Save();
     }
 
-    string? TryRead()
+    /// <summary>Null when the stored values make sense; else what is wrong (the store is then rejected whole).</summary>
+    string? Take(NotificationStoreJson stored)
     {
-        if (Directory.Exists(FilePath)) return "is a folder, not a file";
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes) return $"is too large ({info.Length} bytes)";
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not be read ({e.Message})";
-        }
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            return Parse(doc.RootElement);
-        }
-        catch (JsonException e)
-        {
-            return $"is not valid JSON ({e.Message})";
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or OverflowException)
-        {
-            // A member of the wrong kind: the store is rejected whole.
-            return $"is not a notification store ({e.Message})";
-        }
-    }
-
-    string? Parse(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object) return "does not hold a JSON object";
-        foreach (JsonElement c in root.GetProperty("channels").EnumerateArray())
-            channels.Add(new Channel(
-                Text(c, "id"), Text(c, "name"), Text(c, "description"),
-                c.GetProperty("importance").GetInt32(),
-                c.GetProperty("canBypassDnd").GetBoolean(),
-                c.GetProperty("canShowBadge").GetBoolean(),
-                c.GetProperty("enableLights").GetBoolean(),
-                c.GetProperty("enableVibration").GetBoolean(),
-                c.GetProperty("lockScreenVisibility").GetInt32()));
+        foreach (NotificationStoreJson.ChannelJson c in stored.Channels)
+            channels.Add(new Channel(c.Id, c.Name, c.Description, c.Importance, c.CanBypassDnd, c.CanShowBadge,
+                c.EnableLights, c.EnableVibration, c.LockScreenVisibility));
         int highest = 0;
-        foreach (JsonElement p in root.GetProperty("pending").EnumerateArray())
+        foreach (NotificationStoreJson.PendingJson p in stored.Pending)
         {
-            int id = p.GetProperty("id").GetInt32();
-            string fire = Text(p, "fireTime");
-            if (!DateTime.TryParseExact(fire, TimeFormat, CultureInfo.InvariantCulture,
+            if (!DateTime.TryParseExact(p.FireTime, TimeFormat, CultureInfo.InvariantCulture,
                     DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime fireUtc))
-                return $"holds a fire time \"{fire}\" that is not a time";
-            long repeatSeconds = p.GetProperty("repeatSeconds").GetInt64();
-            if (repeatSeconds < 0 || repeatSeconds > MaxRepeatSeconds) return $"holds a repeat interval of {repeatSeconds} s";
-            pending.Add(new Pending(id, Text(p, "channel"), Text(p, "title"), Text(p, "text"),
-                DateTime.SpecifyKind(fireUtc, DateTimeKind.Utc), TimeSpan.FromSeconds(repeatSeconds)));
-            highest = Math.Max(highest, id);
+                return $"holds a fire time \"{Excerpt(p.FireTime)}\" that is not a time";
+            if (p.RepeatSeconds < 0 || p.RepeatSeconds > MaxRepeatSeconds) return $"holds a repeat interval of {p.RepeatSeconds} s";
+            pending.Add(new Pending(p.Id, p.Channel, p.Title, p.Text, DateTime.SpecifyKind(fireUtc, DateTimeKind.Utc),
+                TimeSpan.FromSeconds(p.RepeatSeconds)));
+            highest = Math.Max(highest, p.Id);
         }
-        nextId = Math.Max(highest + 1, root.GetProperty("nextId").GetInt32());
+        // Ids go on after the highest there is, whatever the file says.
+        nextId = highest == int.MaxValue ? int.MaxValue : Math.Max(highest + 1, stored.NextId);
         return null;
     }
 
-    static string Text(JsonElement o, string name)
-    {
-        JsonElement e = o.GetProperty(name);
-        if (e.ValueKind != JsonValueKind.String) throw new FormatException($"\"{name}\" is not a string");
-        return e.GetString()!;
-    }
+    static string Excerpt(string text) => ShortPath.Of(text.Length > 40 ? text[..40] + "…" : text);
 
-    /// <summary>Writes the store now; a disk that refuses is logged and the store stays in memory.</summary>
+    /// <summary>Writes the store now; a disk that refuses is said once and the store stays in memory.</summary>
     void Save()
     {
-        if (!Saves) return;
-        string temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions)) Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            // rename(2): readers see the old file or the new one, never a mix.
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            Log.Write($"Notifications: could not save {FilePath}: {e.Message}");
-        }
-    }
-
-    void Write(Utf8JsonWriter w)
-    {
-        w.WriteStartObject();
-        w.WriteStartArray("channels");
+        var stored = new NotificationStoreJson { NextId = nextId };
         foreach (Channel c in channels)
-        {
-            w.WriteStartObject();
-            w.WriteString("id", c.Id);
-            w.WriteString("name", c.Name);
-            w.WriteString("description", c.Description);
-            w.WriteNumber("importance", c.Importance);
-            w.WriteBoolean("canBypassDnd", c.CanBypassDnd);
-            w.WriteBoolean("canShowBadge", c.CanShowBadge);
-            w.WriteBoolean("enableLights", c.EnableLights);
-            w.WriteBoolean("enableVibration", c.EnableVibration);
-            w.WriteNumber("lockScreenVisibility", c.LockScreenVisibility);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
-        w.WriteStartArray("pending");
+            stored.Channels.Add(new NotificationStoreJson.ChannelJson
+            {
+                Id = c.Id, Name = c.Name, Description = c.Description, Importance = c.Importance,
+                CanBypassDnd = c.CanBypassDnd, CanShowBadge = c.CanShowBadge, EnableLights = c.EnableLights,
+                EnableVibration = c.EnableVibration, LockScreenVisibility = c.LockScreenVisibility,
+            });
         foreach (Pending p in pending)
-        {
-            w.WriteStartObject();
-            w.WriteNumber("id", p.Id);
-            w.WriteString("channel", p.ChannelId);
-            w.WriteString("title", p.Title);
-            w.WriteString("text", p.Text);
-            w.WriteString("fireTime", p.FireTimeUtc.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            w.WriteNumber("repeatSeconds", (long)p.Repeat.TotalSeconds);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
-        w.WriteNumber("nextId", nextId);
-        w.WriteEndObject();
+            stored.Pending.Add(new NotificationStoreJson.PendingJson
+            {
+                Id = p.Id, Channel = p.ChannelId, Title = p.Title, Text = p.Text,
+                FireTime = p.FireTimeUtc.ToString(TimeFormat, CultureInfo.InvariantCulture),
+                RepeatSeconds = (long)p.Repeat.TotalSeconds,
+            });
+        file.Write(KeptJson.ToBytes(stored, Json.NotificationStoreJson));
     }
 }

@@ -20,6 +20,16 @@ public sealed class Keys
     /// <summary>The key's press edge is taken: for the rest of the frame it reads as not pressed.</summary>
     public void Consume(int key) => pressed.Remove(key);
 
+    /// <summary>Down now or pressed since the last frame: a modifier tapped together with its key inside one frame still counts.</summary>
+    public bool HeldThisFrame(int key) => down.Contains(key) || pressed.Contains(key);
+
+    /// <summary>Either Alt, as <see cref="HeldThisFrame"/> sees it.</summary>
+    public bool AltHeld => HeldThisFrame(Key.LeftAlt) || HeldThisFrame(Key.RightAlt);
+
+    /// <summary>The window's fullscreen shortcut: F11, or Enter with Alt (latched, so a tap shorter than a frame counts).</summary>
+    public bool FullscreenPressed =>
+        PressedThisFrame(Key.F11) || ((PressedThisFrame(Key.Enter) || PressedThisFrame(Key.KeypadEnter)) && AltHeld);
+
     public void Press(int key)
     {
         lock (gate) { down.Add(key); pressedIncoming.Add(key); }

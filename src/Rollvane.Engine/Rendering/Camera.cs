@@ -54,6 +54,15 @@ public sealed class Camera : Component
     public Physics.RigidBody? Follow { get; set; }
     public Vector3 FollowWeights { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// What the camera must not lose from sight: a mesh on one of the <see cref="SeeThroughMask"/> layers
+    /// that stands between the camera and this renderer is drawn see-through, at <see cref="SeeThroughAlpha"/>
+    /// of its own opacity.
+    /// </summary>
+    public Renderer? KeepInSight { get; set; }
+    public int SeeThroughMask { get; set; }
+    public float SeeThroughAlpha { get; set; } = 0.3f;
+
     /// <summary>Where the camera is drawn from.</summary>
     public Vector3 DrawPosition => Follow is null ? Transform.Position : Transform.Position + Follow.DrawOffset * FollowWeights;
 

@@ -4,7 +4,8 @@ namespace Rollvane.Engine.Rendering;
 
 /// <summary>
 /// Procedural low-poly meshes, centred on the origin unless said otherwise, flat-shaded (every face has
-/// its own vertices and normal) for the faceted look, and coloured white so vertex tints show as given.
+/// its own vertices and normal) for the faceted look, and coloured white so vertex tints show as given;
+/// the balls' round sphere is the one smooth mesh.
 /// </summary>
 public static class MeshFactory
 {
@@ -65,6 +66,56 @@ public static class MeshFactory
             }
         }
         return b.Build("sphere");
+    }
+
+    /// <summary>
+    /// A round UV sphere: the faces share their corners, each with the normal pointing straight out, so
+    /// the light runs smoothly over it. The seam and the poles repeat their corners for the texture's sake.
+    /// Fewer corners than the faceted sphere of the same count, so more segments cost little.
+    /// </summary>
+    public static Mesh SmoothSphere(float radius, int segments = 24, int rings = 16, Color? color = null)
+    {
+        if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least 3 segments and 2 rings.");
+        int columns = segments + 1, count = columns * (rings + 1);
+        if (count > Mesh.MaxVertices) throw new ArgumentOutOfRangeException(nameof(segments), $"A mesh holds at most {Mesh.MaxVertices} vertices.");
+        var vertices = new Vector3[count];
+        var normals = new Vector3[count];
+        var uv = new Vector2[count];
+        for (int r = 0; r <= rings; r++)
+        {
+            float v = (float)r / rings;
+            // A pole's corner sits in the middle of its one triangle's edge of texture: the top pole's
+            // triangle of column s takes corner s, the bottom's corner s + 1 (the spare one stays at the end).
+            float shift = r == 0 ? 0.5f : r == rings ? -0.5f : 0f;
+            for (int s = 0; s < columns; s++)
+            {
+                float u = Math.Clamp(s + shift, 0f, segments) / segments;
+                int i = r * columns + s;
+                Vector3 n = SpherePoint(1f, u, v);
+                normals[i] = n;
+                vertices[i] = n * radius;
+                uv[i] = new Vector2(u, v);
+            }
+        }
+        var indices = new ushort[segments * (rings - 1) * 6];
+        int k = 0;
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                ushort a = (ushort)(r * columns + s), b = (ushort)(a + 1), d = (ushort)(a + columns), c = (ushort)(d + 1);
+                // The same winding as the faceted sphere; each pole row keeps one triangle of its quads.
+                if (r > 0) { indices[k++] = a; indices[k++] = b; indices[k++] = c; }
+                if (r < rings - 1) { indices[k++] = a; indices[k++] = c; indices[k++] = d; }
+            }
+        }
+        Color[]? colors = null;
+        if (color is { } tint)
+        {
+            colors = new Color[count];
+            Array.Fill(colors, tint);
+        }
+        return new Mesh("sphere", vertices, normals, uv, indices, colors);
     }
 
     /// <summary>A faceted cylinder standing on the y axis, centred, with both caps.</summary>

@@ -19,6 +19,16 @@ public sealed class TextMesh : Renderer
     /// <summary>Height of a line in scene units.</summary>
     public float Size { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Distances from the camera (scene units along its view) between which the label fades out: whole
+    /// nearer than <see cref="FadeNear"/>, gone beyond <see cref="FadeFar"/>. A far of 0 never fades.
+    /// </summary>
+    public float FadeNear { get; set; }
+    public float FadeFar { get; set; }
+
+    /// <summary>A rounded plate drawn behind the text, so it reads on any background; clear: none.</summary>
+    public Color Plate { get; set; } = Color.Clear;
+
     /// <summary>A body the label rides along with though it is not its child: drawn where that body is drawn.</summary>
     public RigidBody? Follow { get; set; }
 

@@ -1,111 +1,135 @@
-using Rollvane.Engine.Scene;
-
 namespace Rollvane.Engine.Storage;
 
 /// <summary>
-/// Integers by string key, kept in one JSON object ("prefs.json" in the data folder). Writes stay in
-/// memory until <see cref="Save"/>. A file that cannot be read as preferences never stops the game:
-/// it is moved aside with its bytes intact and the game starts from defaults. A file this user may
-/// not read is left alone: the game runs on defaults and never saves over it.
+/// Integers by string key, kept in one JSON object ("prefs.json" in the data folder) under the rules of
+/// every kept file (<see cref="KeptFile"/>). Writes stay in memory until <see cref="Save"/>. A file that
+/// cannot be read as preferences never stops the game: it is moved aside with its bytes intact and the
+/// game starts from defaults. A file this user may not read is left alone: the game runs on defaults
+/// and never saves over it. Safe to use from more than one thread (the last save of a run may come from
+/// outside the game's frame).
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
-    readonly Dictionary<string, int> values;
+    /// <summary>How the preferences' problems are said.</summary>
+    public static readonly KeptFileWords Words = new("Preferences", "started from defaults",
+        "the game runs on defaults and progress will not be saved");
 
-    Preferences(string path, Dictionary<string, int> values, bool readOnly)
+    // Far above any real file; a bigger one is damage, not preferences, and is not worth the memory.
+    const int MaxBytes = 4 * 1024 * 1024;
+
+    readonly Dictionary<string, int> values;
+    readonly KeptFile? file;
+    readonly object gate = new();
+
+    Preferences(string path, KeptFile? file, Dictionary<string, int> values)
     {
         FilePath = path;
+        this.file = file;
         this.values = values;
-        IsReadOnly = readOnly;
     }
 
     /// <summary>The file these preferences load from and save to.</summary>
     public string FilePath { get; }
 
-    /// <summary>True when the file could not be opened for lack of permission: values live in memory only.</summary>
-    public bool IsReadOnly { get; }
+    /// <summary>True when the file may not be written this run (it could not be read or moved aside): values live in memory only.</summary>
+    public bool IsReadOnly => file is null || file.IsReadOnly;
 
-    public int Count => values.Count;
+    public int Count
+    {
+        get
+        {
+            lock (gate) return values.Count;
+        }
+    }
 
     /// <summary>
     /// Empty preferences that live in memory only, for a file that cannot be kept (its folder cannot be
     /// made): read-only, so <see cref="Save"/> returns false without a word; the caller said why.
     /// </summary>
     public static Preferences Unsaved(string path) =>
-        new(Path.GetFullPath(path), new Dictionary<string, int>(StringComparer.Ordinal), readOnly: true);
+        new(Path.GetFullPath(path), null, new Dictionary<string, int>(StringComparer.Ordinal));
 
     /// <summary>Preferences of the file "prefs.json" in the data folder.</summary>
-    public static Preferences LoadFromFolder(string dataFolder) => Load(Path.Combine(dataFolder, FileName));
+    public static Preferences LoadFromFolder(string dataFolder) => Load(new FileStore(dataFolder));
 
-    /// <summary>
-    /// Reads the file; a missing file gives empty preferences. A bad file is moved aside (see
-    /// <see cref="PreferencesFile.Quarantine"/>), logged once, and gives empty preferences; so does a
-    /// file that may not be read, which stays where it is and makes these preferences read-only.
-    /// </summary>
+    /// <summary>Preferences of the file "prefs.json" of the store.</summary>
+    public static Preferences Load(FileStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return Load(store.File(FileName, Words));
+    }
+
+    /// <summary>Preferences of a file of any name, in a store of its folder's own.</summary>
     public static Preferences Load(string path)
     {
-        path = Path.GetFullPath(path);
+        string full = Path.GetFullPath(path);
+        return Load(new FileStore(Path.GetDirectoryName(full) ?? "/").File(Path.GetFileName(full), Words));
+    }
+
+    /// <summary>
+    /// Reads the file; a missing file gives empty preferences. A bad file is moved aside, said in one
+    /// line, and gives empty preferences; so does a file that may not be read, which stays where it is
+    /// and makes these preferences read-only.
+    /// </summary>
+    public static Preferences Load(KeptFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        ReadResult result = PreferencesFile.Read(path, values, out string problem);
-        if (result == ReadResult.Damaged)
+        if (file.Read(MaxBytes) is { } bytes && PreferencesFile.Parse(bytes, values) is { } problem)
         {
             values.Clear();
-            PreferencesFile.Quarantine(path, problem);
+            file.SetAside(problem);
         }
-        else if (result == ReadResult.Denied)
-        {
-            values.Clear();
-            Log.Write($"Preferences: {path} cannot be opened ({problem}); the game runs on defaults and progress will not be saved.");
-        }
-        return new Preferences(path, values, readOnly: result == ReadResult.Denied);
+        return new Preferences(file.FilePath, file, values);
     }
 
     /// <summary>The stored integer; 0 when the key is absent.</summary>
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out int value) ? value : 0;
+        lock (gate) return values.TryGetValue(key, out int value) ? value : 0;
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
+        lock (gate) values[key] = value;
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        lock (gate) return values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values.Remove(key);
+        lock (gate) values.Remove(key);
     }
 
-    public void DeleteAll() => values.Clear();
+    public void DeleteAll()
+    {
+        lock (gate) values.Clear();
+    }
 
     /// <summary>
-    /// Writes every key now, atomically: a crash leaves either the old file or the new one.
-    /// Returns false (and logs) when the disk refuses; the values stay in memory either way.
+    /// Writes every key now, atomically: a crash leaves either the old file or the new one. Returns
+    /// false when the disk refuses (said once per problem per run); the values stay in memory either way.
     /// Read-only preferences return false at once: the load already said so.
     /// </summary>
     public bool Save()
     {
-        if (IsReadOnly) return false;
-        try
+        if (file is null || file.IsReadOnly) return false;
+        KeyValuePair<string, int>[] snapshot;
+        lock (gate)
         {
-            PreferencesFile.Write(FilePath, values);
-            return true;
+            snapshot = new KeyValuePair<string, int>[values.Count];
+            int i = 0;
+            foreach (KeyValuePair<string, int> pair in values) snapshot[i++] = pair;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Preferences: could not save {FilePath}: {e.Message}");
-            return false;
-        }
+        return PreferencesFile.Write(file, snapshot);
     }
 }

@@ -17,6 +17,12 @@ public sealed class Canvas : Component
         set { sortOrder = value; registeredIn?.SortCanvases(); }
     }
 
+    /// <summary>
+    /// Drawn on the window only, never into a camera's picture: what the platform lays over the game
+    /// (ads, toasts) is not part of a picture of it.
+    /// </summary>
+    public bool ScreenOnly { get; set; }
+
     UiSystem? registeredIn;
 
     protected internal override void Activated()

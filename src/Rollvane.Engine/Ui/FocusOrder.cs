@@ -20,9 +20,10 @@ internal sealed class FocusOrder(UiFocus focus, UiSystem ui)
 
     /// <summary>
     /// The nearest candidate that way: its middle beyond the current one's and its rectangle no further off
-    /// to the side than its middle is ahead; nearest by the room between the two rectangles ahead, and five
-    /// times the room between them to the side (none when they overlap across, as in a row or a column),
-    /// so the next in line wins over a nearer one in the next row.
+    /// to the side than its middle is ahead. One level with the current one across the way (in its row for
+    /// a move sideways, its column for one up or down) wins over one that is not: sideways always, up and
+    /// down unless the other lies wholly nearer. Among either kind, nearest by the room between the two
+    /// rectangles ahead and five times the room between them to the side.
     /// Hidden cells of a scrolling element count only from inside it (<paramref name="inside"/>).
     /// </summary>
     public int Nearest(FocusDirection way, int current, int first, int end, Component? inside)
@@ -30,8 +31,9 @@ internal sealed class FocusOrder(UiFocus focus, UiSystem ui)
         UiRect a = Layout.FocusTargetAt(current).Bounds;
         Component? from = Layout.FocusTargetAt(current).Scroller;
         Vector2 centre = a.Center;
-        int best = -1;
-        float bestScore = float.MaxValue;
+        bool vertical = way is FocusDirection.Up or FocusDirection.Down;
+        int level = -1, other = -1;
+        float levelScore = float.MaxValue, otherScore = float.MaxValue, levelNear = 0f, otherFar = 0f;
         for (int i = first; i < end; i++)
         {
             if (i == current || !focus.IsCandidate(i)) continue;
@@ -39,7 +41,6 @@ internal sealed class FocusOrder(UiFocus focus, UiSystem ui)
             if (inside is not null ? t.Scroller != inside : t.Scroller is not null && t.Scroller != from && !t.InView) continue;
             UiRect b = t.Bounds;
             Vector2 d = b.Center - centre;
-            bool vertical = way is FocusDirection.Up or FocusDirection.Down;
             float along = way switch
             {
                 FocusDirection.Up => d.Y,
@@ -48,23 +49,33 @@ internal sealed class FocusOrder(UiFocus focus, UiSystem ui)
                 _ => -d.X,
             };
             if (along < Ahead) continue;
-            // Between the rectangles: ahead (from this one's far edge to that one's near edge) and off to the side.
-            float ahead = way switch
+            // Between the rectangles: ahead (from this one's edge to that one's near edge, and to its far edge) and off to the side.
+            (float near, float far) = way switch
             {
-                FocusDirection.Up => b.Y - a.YMax,
-                FocusDirection.Down => a.Y - b.YMax,
-                FocusDirection.Right => b.X - a.XMax,
-                _ => a.X - b.XMax,
+                FocusDirection.Up => (b.Y - a.YMax, b.YMax - a.YMax),
+                FocusDirection.Down => (a.Y - b.YMax, a.Y - b.Y),
+                FocusDirection.Right => (b.X - a.XMax, b.XMax - a.XMax),
+                _ => (a.X - b.XMax, a.X - b.X),
             };
             float gap = vertical ? MathF.Max(0f, MathF.Max(b.X - a.XMax, a.X - b.XMax)) : MathF.Max(0f, MathF.Max(b.Y - a.YMax, a.Y - b.YMax));
             // Further off to the side than ahead is not that way.
             if (gap > along) continue;
-            float score = MathF.Max(0f, ahead) + 0.1f * along + 5f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = i;
+            near = MathF.Max(0f, near);
+            float score = near + 0.1f * along + 5f * gap + 0.01f * MathF.Abs(vertical ? d.X : d.Y);
+            if (gap == 0f)
+            {
+                if (score >= levelScore) continue;
+                (level, levelScore, levelNear) = (i, score, near);
+            }
+            else
+            {
+                if (score >= otherScore) continue;
+                (other, otherScore, otherFar) = (i, score, far);
+            }
         }
-        return best;
+        if (level < 0) return other;
+        if (other < 0 || !vertical) return level;
+        return otherFar < levelNear ? other : level;
     }
 
     /// <summary>

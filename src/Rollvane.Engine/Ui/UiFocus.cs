@@ -180,7 +180,7 @@ public sealed class UiFocus
     {
         if (focused is not null)
         {
-            bool alt = keys.IsDown(Key.LeftAlt) || keys.IsDown(Key.RightAlt);
+            bool alt = keys.AltHeld;
             int source = 0;
             if (!alt) Press(keys, Key.Enter, ref source);
             if (!alt) Press(keys, Key.KeypadEnter, ref source);

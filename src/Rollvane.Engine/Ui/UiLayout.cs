@@ -44,14 +44,18 @@ public sealed class UiLayout
     public int Height { get; private set; }
     public float Scale { get; private set; }
 
-    /// <summary>Lays the interface out for a destination of that size (the window, or a picture drawn off-screen).</summary>
-    public void Build(UiSystem ui, int width, int height)
+    /// <summary>
+    /// Lays the interface out for a destination of that size: the window, or a picture drawn off-screen,
+    /// which leaves out the canvases only the window shows (<see cref="Canvas.ScreenOnly"/>).
+    /// </summary>
+    public void Build(UiSystem ui, int width, int height, bool picture = false)
     {
         count = 0;
         targetCount = 0;
         scopeCount = 0;
         ring = ui.Focus.Ring;
-        ringControl = ui.Focus.RingControl;
+        // A picture shows the game, not where the keys are.
+        ringControl = picture ? null : ui.Focus.RingControl;
         ringPending = false;
         Built = true;
         Width = width;
@@ -61,7 +65,7 @@ public sealed class UiLayout
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             Canvas canvas = ui.GetCanvas(i);
-            if (IsNested(canvas.GameObject)) continue;
+            if (IsNested(canvas.GameObject) || (picture && canvas.ScreenOnly)) continue;
             Visit(canvas.GameObject, Matrix3x2.Identity, canvasRect, ui.Covered, 1f, true, true, root: true, new FocusContext(-1, null, default));
             EmitRing();
         }

@@ -57,7 +57,7 @@ public sealed class UiText : Graphic
         c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
             or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
-    static bool ContainsCjk(string s)
+    internal static bool ContainsCjk(string s)
     {
         for (int i = 0; i < s.Length; i++)
             if (s[i] >= 0x2E80 && (IsCjk(s[i]) || char.IsHighSurrogate(s[i]))) return true;

@@ -18,8 +18,12 @@ public static class AdConfigFetch
     /// <summary>The body (null when the request failed) or what went wrong.</summary>
     public readonly record struct Response(string? Body, string Failure);
 
-    // Certificate validation is the handler's default; redirects stay on http(s), never from https to http.
-    static readonly HttpClient Client = new(new SocketsHttpHandler { MaxAutomaticRedirections = 5 })
+    /// <summary>Redirects followed before the fetch gives up.</summary>
+    public const int MaxRedirects = 5;
+
+    // Certificate validation is the handler's default. Redirects are followed here, not by the handler, so
+    // one that leaves http(s) or steps down from https is refused in words of our own.
+    static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxBodyBytes,
@@ -44,10 +48,23 @@ public static class AdConfigFetch
         using var deadline = new CancellationTokenSource(timeoutMilliseconds);
         try
         {
-            // The client reads the whole body into a buffer capped at the maximum, and refuses a longer one.
-            using HttpResponseMessage response = await Client.GetAsync(url, deadline.Token);
-            response.EnsureSuccessStatusCode();
-            return new Response(await response.Content.ReadAsStringAsync(deadline.Token), "");
+            var address = new Uri(url);
+            for (int redirects = 0; ; redirects++)
+            {
+                // The client reads the whole body into a buffer capped at the maximum, and refuses a longer one.
+                using HttpResponseMessage response = await Client.GetAsync(address, deadline.Token);
+                int status = (int)response.StatusCode;
+                if (status is 301 or 302 or 303 or 307 or 308)
+                {
+                    if (redirects == MaxRedirects) return new Response(null, $"the server redirected more than {MaxRedirects} times");
+                    if (RedirectProblem(address, response, out Uri next) is string problem) return new Response(null, problem);
+                    address = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                    return new Response(null, $"the server answered {status} ({response.ReasonPhrase})");
+                return new Response(await response.Content.ReadAsStringAsync(deadline.Token), "");
+            }
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
@@ -58,5 +75,19 @@ public static class AdConfigFetch
             // Whatever went wrong on the way, the game carries on with its built-in ids.
             return new Response(null, e.Message);
         }
+    }
+
+    /// <summary>Null, with the next address, for a redirect to http(s) that keeps https if it had it; else what is wrong.</summary>
+    static string? RedirectProblem(Uri from, HttpResponseMessage response, out Uri next)
+    {
+        next = from;
+        if (!response.Headers.TryGetValues("Location", out IEnumerable<string>? values)) return "the server redirected without saying where";
+        string location = "";
+        foreach (string v in values) location = v.Trim();
+        if (!Uri.TryCreate(from, location, out Uri? target)) return "the server redirected to an address that is not one";
+        if (target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps) return "the server redirected to a non-HTTP address";
+        if (from.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp) return "the server redirected from https to plain http";
+        next = target;
+        return null;
     }
 }

@@ -27,7 +27,8 @@ public static class AdJson
         }
         catch (JsonException e)
         {
-            throw new FormatException("not JSON: " + e.Message, e);
+            // The reader's own words (byte positions, token names) mean nothing to whoever reads the log.
+            throw new FormatException(e.LineNumber is long line ? $"not JSON (line {line + 1})" : "not JSON", e);
         }
         if (node is null) return null;
         return node as JsonObject ?? throw new FormatException("not a JSON object but " + Kind(node));
@@ -116,6 +117,14 @@ public static class AdJson
 
     /// <summary>Outside text quoted for one log line: control characters blanked, cut to <paramref name="max"/> characters.</summary>
     public static string Excerpt(string? text, int max = 160) => "'" + OneLine(text, max) + "'";
+
+    /// <summary>True for text that is not text: control characters other than line breaks and tabs, or bytes that were not UTF-8.</summary>
+    public static bool LooksBinary(string text)
+    {
+        foreach (char c in text)
+            if (c == '\uFFFD' || char.IsControl(c) && c is not ('\t' or '\r' or '\n')) return true;
+        return false;
+    }
 
     /// <summary>Outside text fit for one log line, unquoted.</summary>
     public static string OneLine(string? text, int max = 160)

@@ -142,7 +142,7 @@ public class SDKSupervisor : Component, ISupervisorCore
     {
         if (body is not null)
         {
-            string text = Encoding.UTF8.GetString(Convert.FromBase64String(body));
+            string text = DecodeBody(body);
             JsonObject? config = AdJson.ParseObject(text);
             adConfigJson = config;
             if (config is null || config.Count == 0) return false;
@@ -155,6 +155,30 @@ public class SDKSupervisor : Component, ISupervisorCore
                 TakeSlotIds(AdJson.Object(config, "huawei") ?? throw new FormatException("no \"huawei\" object"));
         }
         return useAdsPlatform is 0 or 2;
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The Base64 body's UTF-8 text; what is wrong with it named, never printed (it may be anything).</summary>
+    static string DecodeBody(string body)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(body);
+        }
+        catch (FormatException)
+        {
+            throw new FormatException(AdJson.LooksBinary(body) ? $"the body is binary data ({body.Length} characters), not Base64" : "the body is not Base64");
+        }
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"the body decodes to binary data ({bytes.Length} bytes), not UTF-8 text");
+        }
     }
 
     /// <summary>All read before any is kept, so a bad member leaves the built-in ids whole.</summary>

@@ -49,15 +49,16 @@ public static class BallSkins
     /// <summary>The folder's first texture: the look of the player's ball before any skin is put on it.</summary>
     public static Texture First => all.Value[0];
 
+    // Each skin on a core of its own: the sixteen take most of a start's drawing when made one by one.
     static Texture[] Draw()
     {
         var textures = new Texture[Patterns.Length];
-        for (int i = 0; i < Patterns.Length; i++)
+        Parallel.For(0, Patterns.Length, i =>
         {
             var t = Texture.Generate(Folder + "/" + Patterns[i].Name, Width, Height, Patterns[i].Pixel);
             t.Wrap = TextureWrap.Repeat;
             textures[i] = t;
-        }
+        });
         return textures;
     }
 
@@ -89,14 +90,23 @@ public static class BallSkins
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>The cube's eight corners, as directions: where eight of the spots sit.</summary>
+    static readonly Vector3[] Corners = CubeCorners();
+
+    static Vector3[] CubeCorners()
+    {
+        var corners = new Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Normalize(new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
+        return corners;
+    }
+
     /// <summary>Fourteen round spots, at the corners and the face centres of a cube, so they sit evenly all over the ball.</summary>
     static bool Spots(Vector3 p, float radius)
     {
+        float corner = MathF.Cos(radius * 0.8f);
         for (int i = 0; i < 8; i++)
-        {
-            var c = Vector3.Normalize(new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
-            if (InCap(p, c, radius * 0.8f)) return true;
-        }
+            if (Vector3.Dot(p, Corners[i]) > corner) return true;
         float a = MathF.Abs(p.X), b = MathF.Abs(p.Y), c2 = MathF.Abs(p.Z);
         return MathF.Max(a, MathF.Max(b, c2)) > MathF.Cos(radius);
     }
@@ -189,18 +199,29 @@ public static class BallSkins
         return new Color(0.95f, 0.5f, 0.15f);
     }
 
+    // The night's stars and crescent, worked out once rather than for every pixel.
+    static readonly Vector3 MoonLit = At(0.75f, 0.45f), MoonShade = At(0.79f, 0.41f);
+    static readonly (Vector3 Direction, float Cos)[] Stars = NightStars();
+
+    /// <summary>Stars on a grid of directions, each nudged by a hash so they do not line up.</summary>
+    static (Vector3, float)[] NightStars()
+    {
+        var stars = new (Vector3, float)[40];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            float a = Hash(i * 2 + 1), b = Hash(i * 2 + 2);
+            stars[i] = (Point(a, 0.1f + 0.8f * b), MathF.Cos(0.035f + 0.03f * Hash(i + 100)));
+        }
+        return stars;
+    }
+
     /// <summary>A night sky: deep blue, scattered white and gold stars and a crescent.</summary>
     static Color Night(float u, float v)
     {
         Vector3 p = Point(u, v);
-        if (InCap(p, At(0.75f, 0.45f), 0.3f) && !InCap(p, At(0.79f, 0.41f), 0.27f)) return new Color(1f, 0.93f, 0.6f);
-        // Stars on a grid of directions, each nudged by a hash so they do not line up.
-        for (int i = 0; i < 40; i++)
-        {
-            float a = Hash(i * 2 + 1), b = Hash(i * 2 + 2);
-            Vector3 s = Point(a, 0.1f + 0.8f * b);
-            if (InCap(p, s, 0.035f + 0.03f * Hash(i + 100))) return i % 3 == 0 ? new Color(1f, 0.85f, 0.35f) : Color.White;
-        }
+        if (InCap(p, MoonLit, 0.3f) && !InCap(p, MoonShade, 0.27f)) return new Color(1f, 0.93f, 0.6f);
+        for (int i = 0; i < Stars.Length; i++)
+            if (Vector3.Dot(p, Stars[i].Direction) > Stars[i].Cos) return i % 3 == 0 ? new Color(1f, 0.85f, 0.35f) : Color.White;
         return Color.Lerp(new Color(0.06f, 0.09f, 0.3f), new Color(0.18f, 0.12f, 0.42f), v);
     }
 

@@ -6,8 +6,8 @@ namespace Torvik.Application.Content;
 /// <summary>Low-poly meshes of everything that lies on or beside the track, and of the effects.</summary>
 public static class ItemMeshes
 {
-    /// <summary>The ball: few enough facets for the software renderer, round enough to read as a ball.</summary>
-    public static Mesh Ball() => MeshFactory.Sphere(0.5f, 12, 8);
+    /// <summary>The ball: round, with shared corners, so its rim and its light run smoothly at little vertex cost.</summary>
+    public static Mesh Ball() => MeshFactory.SmoothSphere(0.5f, 24, 16);
 
     /// <summary>A coin standing on its rim, its face towards the camera, floating above the track.</summary>
     public static Mesh Coin()

@@ -14,6 +14,11 @@ public static class MusicLoop
     // Semitones above A4 = 440 Hz: C major, G major, A minor, F major.
     static readonly int[][] Chords = [[-9, -5, -2, 3], [-14, -10, -7, -2], [-12, -9, -5, 0], [-16, -12, -9, -4]];
 
+    static readonly Lazy<AudioClip> shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Made once per process and shared, since nothing changes it.</summary>
+    public static AudioClip Shared => shared.Value;
+
     public static AudioClip Create()
     {
         int bars = Chords.Length;

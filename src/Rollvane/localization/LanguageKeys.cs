@@ -12,6 +12,23 @@ public static class LanguageKeys
 
     // In the race
     public const string GameTrack = "game.track";
+    /// <summary>The race display's place: the number, and beside it the suffix of its ordinal form.</summary>
+    public const string GamePlace = "game.place";
+    public const string GamePlaceSt = "game.place.st";
+    public const string GamePlaceNd = "game.place.nd";
+    public const string GamePlaceRd = "game.place.rd";
+    public const string GamePlaceTh = "game.place.th";
+
+    // A place with its ordinal, one key per English suffix (1st, 2nd, 3rd, 4th): the whole form, and the
+    // short one over the balls.
+    public const string PlaceSt = "place.st";
+    public const string PlaceNd = "place.nd";
+    public const string PlaceRd = "place.rd";
+    public const string PlaceTh = "place.th";
+    public const string PlaceShortSt = "place.short.st";
+    public const string PlaceShortNd = "place.short.nd";
+    public const string PlaceShortRd = "place.short.rd";
+    public const string PlaceShortTh = "place.short.th";
 
     // Finish screen
     public const string FinishPlace = "finish.place";
@@ -39,6 +56,8 @@ public static class LanguageKeys
     public const string WheelSpinAgain = "wheel.spin.again";
     public const string WheelClose = "wheel.close";
     public const string WheelCountdown = "wheel.countdown";
+    /// <summary>The segment without a prize.</summary>
+    public const string WheelNone = "wheel.none";
 
     // Present button
     public const string PresentReady = "present.ready";
@@ -95,6 +114,12 @@ public static class LanguageKeys
     public const string ToastShareSaved = "toast.share.saved";
     public const string ToastShareFailed = "toast.share.failed";
     public const string ToastNoAds = "toast.noads";
+    public const string ToastNoNetwork = "toast.nonetwork";
+    public const string ToastLinkOpening = "toast.link.opening";
+    public const string ToastLinkFailed = "toast.link.failed";
+    public const string ToastLinkCopied = "toast.link.copied";
+    public const string ToastLeaderboards = "toast.leaderboards";
+    public const string ToastSampleAd = "toast.ad.sample";
 
     // Sharing
     public const string ShareText = "share.text";

@@ -1,11 +1,6 @@
 using System.Numerics;
 using GameSdk.Sdk.Services.Ads;
-using Rollvane.Engine.Input;
-using Rollvane.Engine.Physics;
-using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
-using Rollvane.Engine.Ui;
-using Torvik.Application.Entities;
 
 namespace Torvik.Application.Pilot;
 
@@ -22,8 +17,8 @@ public sealed class Autopilot : Component
     /// <summary>Seconds on the finish or the revive offer before it presses: their buttons have grown in by then.</summary>
     public float screenWait = 1f;
     public Controller controller = null!;
-    /// <summary>How the pilot picks its lane while racing.</summary>
-    public readonly PilotSteering steering = new();
+    /// <summary>Its finger in a race, and how it picks its lane there.</summary>
+    public readonly PilotDrive drive = new();
     /// <summary>Claims the present between races.</summary>
     public readonly PresentPilot presents = new();
     /// <summary>Spins the prize wheel from the finish when it is ready.</summary>
@@ -31,8 +26,6 @@ public sealed class Autopilot : Component
 
     Controller.State seen = Controller.State.NONE;
     double nextTap;
-    bool holding;
-    int lookCountdown;
 
     protected override void FrameUpdate()
     {
@@ -42,7 +35,7 @@ public sealed class Autopilot : Component
         {
             seen = state;
             nextTap = now + (state == Controller.State.MENU ? wait : screenWait);
-            if (holding) Release();
+            Release();
         }
         if (presents.Act(controller, World, now) || wheels.Act(controller, World, now))
         {
@@ -77,45 +70,9 @@ public sealed class Autopilot : Component
     static bool VideoAvailable() =>
         SDKSupervisorDemo._ins is { HasVideoADS: true } && AdManager.Instance is { } ads && ads.host.IsNetworkReachable;
 
-    Vector2 Centre() => new(controller.GetWidth() * 0.5f, controller.GetHeight() * 0.5f);
+    Vector2 Centre() => PilotDrive.Centre(controller);
 
-    void Steer(double now)
-    {
-        Character ball = controller.character;
-        if (!ball.states.create) return;
-        Vector3 p = ball.Transform.Position;
-        float next = p.X;
-        // A look every plan step (every other frame at 60 a second); between looks the ball holds its lane.
-        if (--lookCountdown <= 0)
-        {
-            float frame = System.Math.Max(World.Time.FrameDeltaTime, 1e-4f);
-            lookCountdown = System.Math.Max(1, (int)MathF.Round(steering.planStep / frame));
-            // Its own ball the pilot knows: the pace it keeps up and how that pace is changing.
-            double speed = ball.GetSpeed(), gain = (ball.speed < ball.maxSpeed ? ball.increaseSpeed : 0) - (ball.boost > 0 ? ball.decreaseBoost : 0);
-            double rolling = Node_Physics.GetVelocityZ(ball);
-            // Shoved forward, or slowed on a ramp's slope: the pace it really rolls at.
-            if (System.Math.Abs(rolling - speed) > 0.5 && rolling > 1)
-            {
-                speed = rolling;
-                gain = 0;
-            }
-            next = steering.NextX(World.Physics, p, (float)speed, (float)gain, now, World.Time, lookCountdown * frame);
-        }
-        // Each frame re-anchors the drag at the ball's x (a shove may have moved it), then drags: a glide covers
-        // its distance in `factor` frames, so dragging that many times the step moves the ball by the step next frame.
-        Control control = controller.control;
-        Pointer pointer = World.Pointer;
-        Vector2 c = Centre();
-        if (holding) pointer.Release(c);
-        holding = true;
-        pointer.Press(c);
-        pointer.Move(c);
-        pointer.Move(new Vector2(c.X + (next - p.X) * control.factor * control.scale, c.Y));
-    }
+    void Steer(double now) => drive.Avoid(World, controller, now);
 
-    void Release()
-    {
-        holding = false;
-        World.Pointer.Release(World.Pointer.Position);
-    }
+    void Release() => drive.Release(World);
 }

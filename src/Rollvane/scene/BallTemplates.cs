@@ -109,7 +109,12 @@ public static class BallTemplates
     {
         var o = new GameObject("ball.info");
         var label = new GameObject("text");
-        TextMesh text = label.AddComponent(new TextMesh("") { Size = 0.42f, Color = Color.White });
+        // Read near, gone towards the horizon, where the crowd's labels would only run together; the dark
+        // plate keeps white text readable on the palest sky.
+        TextMesh text = label.AddComponent(new TextMesh("")
+        {
+            Size = 0.42f, Color = Color.White, FadeNear = 20f, FadeFar = 40f, Plate = new Color(0.08f, 0.09f, 0.14f, 0.55f),
+        });
         label.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
         label.SetParent(o, worldPositionStays: false);
         o.AddComponent(new BallInfo { controller = controller, text = text });

@@ -94,6 +94,9 @@ public static class GameScene
         // the same way, the ball holds still in the picture while the track flows past.
         cameras.MainCamera.Follow = controller.character.GameObject.GetComponent<RigidBody>();
         cameras.MainCamera.FollowWeights = new Vector3(0f, 0.5f, 1f);
+        // A tall obstacle the ball has just passed would hide it from the trailing camera: seen through instead.
+        cameras.MainCamera.KeepInSight = controller.character.GameObject.GetComponent<MeshRenderer>();
+        cameras.MainCamera.SeeThroughMask = Layers.ShapeMask;
 
         // The pools first: the scenarios hold lists of them.
         ScenePoolSet.Build(new ScenePools(root), controller, materials, sounds, shared);

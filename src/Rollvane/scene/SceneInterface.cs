@@ -43,9 +43,16 @@ public sealed class SceneInterface
         BuildCounter(canvas);
         // Over everything, the ad stand-in's overlays included.
         GameObject toasts = Canvas(root, "Toasts", 2000);
+        // A message to the player, not part of a picture of the game.
+        toasts.GetComponent<Canvas>()!.ScreenOnly = true;
         toasts.UpdatesWhilePaused = true;
         Toast = BuildToast(toasts);
         host.ToastPresenter ??= Toast.Show;
+        GameTrace trace = controller.trace;
+        host.ToastShown ??= key =>
+        {
+            if (trace.Enabled) trace.Write("toast " + key.ReplaceLineEndings(" "));
+        };
 
         // The steering is both the input surface's listener and a node of the game.
         var input = new GameObject("Control");

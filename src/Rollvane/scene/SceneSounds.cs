@@ -22,7 +22,7 @@ public sealed class SceneSounds
         Click = Source(SoundEffects.Click);
         WheelTick = Source(SoundEffects.WheelTick);
         Prize = Source(SoundEffects.Prize);
-        Music = Source(MusicLoop.Create);
+        Music = Source(static () => MusicLoop.Shared);
         Music.Loop = true;
         o.SetParent(root);
     }

@@ -106,6 +106,21 @@ public class HostServicesTests
         else Assert.Contains(said, HostServices.UrlProblem(url));
     }
 
+    [Theory]
+    [InlineData("true", true, false)]
+    [InlineData("false", true, true)]
+    [InlineData("rollvane-no-such-opener", false, false)]
+    public async Task The_browser_opener_says_when_it_cannot_start_and_later_when_it_gave_up(string opener, bool started, bool givenUp)
+    {
+        var failed = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        const string url = "https://example.com/page";
+
+        Assert.Equal(started, DesktopPlatform.OpenInBrowser(url, u => failed.TrySetResult(u), opener));
+
+        if (givenUp) Assert.Equal(url, await failed.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        else if (!started) Assert.False(failed.Task.IsCompleted);
+    }
+
     [Fact]
     public void A_url_with_a_password_is_refused_without_the_password_reaching_the_log()
     {

@@ -149,6 +149,29 @@ public class StandInTests
     }
 
     [Fact]
+    public void The_banners_open_button_says_that_a_sample_ad_has_no_page()
+    {
+        using var game = new Rollvane.Testing.GameHarness(seed: 3);
+        var lines = new List<string>();
+        game.Controller.trace.Line = lines.Add;
+        Assert.True(game.RunUntil(() => game.Session.Ads.BannerShown, 600));
+        game.Step();
+        Rollvane.Engine.Scene.GameObject open = Find(Find(game.Session.Ads.GameObject, "Banner")!, "Action")!;
+        Assert.True(Torvik.Application.Pilot.PilotTaps.Centre(game.World, open, out System.Numerics.Vector2 p), "the button is laid out");
+        game.Tap(p.X, p.Y);
+        Assert.Equal("toast " + LanguageKeys.ToastSampleAd, lines[^1]);
+        Assert.Equal(LanguageMgr.Instance.GetLanguage(LanguageKeys.ToastSampleAd), game.Host.Toasts[^1]);
+    }
+
+    static Rollvane.Engine.Scene.GameObject? Find(Rollvane.Engine.Scene.GameObject o, string name)
+    {
+        if (o.Name == name) return o;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            if (Find(o.Transform.GetChild(i).GameObject, name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
     public void Calls_it_cannot_read_are_ignored_and_change_nothing()
     {
         using var ads = new StandInScene(AdMode.Fill);

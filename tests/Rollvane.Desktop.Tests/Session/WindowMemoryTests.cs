@@ -51,12 +51,18 @@ public sealed class WindowMemoryTests : IDisposable
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 0, \"height\": 960, \"fullscreen\": false}")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 540, \"height\": 99999999, \"fullscreen\": false}")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 540, \"height\": 960, \"fullscreen\": 1}")]
-    public void A_damaged_file_is_ignored_with_one_log_line_and_replaced_by_the_next_save(string text)
+    public void A_damaged_file_is_set_aside_whole_in_one_plain_log_line_and_the_next_save_writes_a_fresh_one(string text)
     {
         File.WriteAllText(FilePath, text);
         Assert.Null(WindowMemory.Load(folder));
-        Assert.Single(log);
-        Assert.Contains(WindowMemory.FileName, log[0]);
+        string line = Assert.Single(log);
+        Assert.StartsWith($"Window: {FilePath} ", line);
+        // The reader's own words (paths, byte positions, type names) stay out of it.
+        Assert.DoesNotContain("LineNumber", line);
+        Assert.DoesNotContain("System.", line);
+        string aside = Assert.Single(Directory.GetFiles(folder, WindowMemory.FileName + ".corrupt-*"));
+        Assert.Contains(Path.GetFileName(aside), line);
+        Assert.Equal(text, File.ReadAllText(aside));
 
         var placement = new WindowPlacement(10, 20, 540, 960, false);
         Assert.True(WindowMemory.Save(folder, placement));
@@ -64,14 +70,17 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_or_a_huge_file_in_its_place_is_ignored_without_reading_it_whole()
+    public void A_folder_or_a_huge_file_in_its_place_is_set_aside_without_reading_it_whole()
     {
         Directory.CreateDirectory(FilePath);
         Assert.Null(WindowMemory.Load(folder));
-        Directory.Delete(FilePath);
         File.WriteAllText(FilePath, "{\"x\": 1," + new string(' ', 1 << 20) + "}");
         Assert.Null(WindowMemory.Load(folder));
+
         Assert.Equal(2, log.Count);
+        Assert.Contains("is a folder", log[0]);
+        Assert.Contains("is larger than 4 KB", log[1]);
+        Assert.Equal(2, Directory.GetFileSystemEntries(folder, WindowMemory.FileName + ".corrupt-*").Length);
     }
 
     [Fact]

@@ -123,4 +123,34 @@ public class AudioSourceTests
         Assert.True(source.IsPaused);
         Assert.Equal(5 * Frame, source.Time, 4);
     }
+
+    [Fact]
+    public void A_device_slow_to_answer_holds_up_no_frame_and_is_waited_for_when_the_window_closes()
+    {
+        using var answer = new ManualResetEventSlim();
+        bool answered = false;
+        var backend = new RaylibAudio(() =>
+        {
+            // Bounded, so a backend that waited here would fail the test rather than hang it.
+            answer.Wait(TimeSpan.FromSeconds(20));
+            answered = true;
+            return false;
+        });
+        backend.Init();
+        AudioSource music = Source("music", Clip("theme", 1f), loop: true);
+        music.Play();
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(Frame);
+            backend.Update(world);
+        }
+        Assert.False(Volatile.Read(ref answered), "the frames waited for the sound device");
+        Assert.False(backend.IsReady);
+        Assert.Equal(5 * Frame, music.Time, 4);
+
+        answer.Set();
+        backend.Close();
+        Assert.True(Volatile.Read(ref answered), "closing waits for the device's answer");
+        Assert.False(backend.IsReady);
+    }
 }

@@ -36,7 +36,7 @@ public class PictureTests
 
         Assert.False(PngFile.Save(new Texture("t", 2, 2), Path.Combine(folder.File("blocker"), "share.picture.png")));
 
-        Assert.Single(log.Lines, l => l.StartsWith("picture: cannot write", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.StartsWith("Picture: could not save", StringComparison.Ordinal) && l.EndsWith("(a folder on the way is a file).", StringComparison.Ordinal));
         Assert.Equal(["blocker"], folder.Names());
     }
 

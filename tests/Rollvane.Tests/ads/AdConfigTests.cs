@@ -133,6 +133,54 @@ public class AdConfigTests
         Assert.Equal("no answer within 300 ms", response.Failure);
     }
 
+    /// <summary>Redirects are followed on http(s) only, a few times at most, and a refusal says why in plain words.</summary>
+    [Theory]
+    [InlineData("file:///etc/passwd", "the server redirected to a non-HTTP address")]
+    [InlineData("ftp://127.0.0.1/ctrl_all", "the server redirected to a non-HTTP address")]
+    [InlineData("javascript:alert(1)", "the server redirected to a non-HTTP address")]
+    [InlineData("/again", "the server redirected more than 5 times")]
+    [InlineData("", "the server redirected without saying where")]
+    public async Task A_redirect_off_http_or_round_in_circles_is_refused(string location, string failure)
+    {
+        using var server = new ConfigServer((r, _) =>
+        {
+            r.StatusCode = 302;
+            if (location.Length > 0) r.Headers["Location"] = location;
+            r.Close();
+            return Task.CompletedTask;
+        });
+
+        AdConfigFetch.Response response = await AdConfigFetch.Start(server.Address + "ctrl_all");
+
+        Assert.Null(response.Body);
+        Assert.Equal(failure, response.Failure);
+    }
+
+    [Fact]
+    public async Task A_redirect_within_http_is_followed_to_the_configuration()
+    {
+        int asked = 0;
+        using var server = new ConfigServer(async (r, _) =>
+        {
+            if (Interlocked.Increment(ref asked) == 1)
+            {
+                r.StatusCode = 301;
+                r.Headers["Location"] = "moved/ctrl_all?app=x";
+                r.Close();
+                return;
+            }
+            byte[] bytes = Encoding.UTF8.GetBytes(B64("""{"adPlatform":1}"""));
+            r.ContentLength64 = bytes.Length;
+            await r.OutputStream.WriteAsync(bytes);
+            r.Close();
+        });
+
+        AdConfigFetch.Response response = await AdConfigFetch.Start(server.Address + "ctrl_all");
+
+        Assert.Equal(B64("""{"adPlatform":1}"""), response.Body);
+        Assert.Equal(["/ctrl_all", "/moved/ctrl_all?app=x"], server.Requests);
+    }
+
     [Fact]
     public void The_game_runs_on_while_the_server_keeps_it_waiting()
     {

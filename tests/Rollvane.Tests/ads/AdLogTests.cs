@@ -27,6 +27,37 @@ public class AdLogTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wheel_countdown_says_what_it_read_only_where_the_marker_asks_for_it(bool marker)
+    {
+        string folder = Directory.CreateTempSubdirectory("rollvane-adlog-").FullName;
+        try
+        {
+            if (marker) File.WriteAllText(Path.Combine(folder, Torvik.Application.Scene.SceneAds.LogMarkerFile), "");
+            using var log = new LogCapture();
+            using var game = new Rollvane.Testing.GameHarness(seed: 2, dataFolder: folder);
+            Torvik.Application.Controller c = game.Controller;
+            game.Step(2);
+            int ready = Torvik.Times.Now() + 900;
+            game.Preferences.SetInt(Torvik.Application.Misc.WheelTime.Key, ready);
+            c.character.position = 4;
+            c.ChangeState(Torvik.Application.Controller.State.FINISH, 0);
+            game.Step(2);
+            c.screens.finish!.OnWheel();
+            game.Step(2);
+            Assert.True(c.screens.wheel!.counter!.states.create);
+            Assert.Equal(marker ? ["GetTime " + ready] : [], log.Lines.Where(l => l.StartsWith("GetTime", StringComparison.Ordinal)));
+            if (!marker) Assert.Empty(log.Lines);
+        }
+        finally
+        {
+            SdkLog.Enabled = false;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("not json at all", "not JSON")]
     [InlineData("""{"function":"receivedAdMsg","msgType":0,"adType":2,"ha""", "not JSON")]
     [InlineData("""{"function":"receivedAdMsg","msgType":"0"}""", "\"msgType\" is a string")]
@@ -71,6 +102,10 @@ public class AdLogTests
     [InlineData("eyJvdmVySHVhd2VpUGFyYW0iOjF9", 200, "no \"huawei\" object")]
     [InlineData("eyJhZFBsYXRmb3JtIjoiMCJ9", 200, "\"adPlatform\" is a string")]
     [InlineData("", 503, "503")]
+    // Named, never printed: the body may be anything.
+    [InlineData("\u0001\u0002PNG\u0000\u001b[2J\u0007binary", 200, "the body is binary data (17 characters), not Base64")]
+    [InlineData("/w==", 200, "the body decodes to binary data (1 bytes), not UTF-8 text")]
+    [InlineData("YWRQbGF0Zm9ybT0w", 200, "not JSON (line 1)")]
     public void A_bad_configuration_is_one_log_line(string body, int status, string expected)
     {
         using var log = new LogCapture();
@@ -85,6 +120,8 @@ public class AdLogTests
         string line = Assert.Single(log.Lines, l => l.StartsWith("GetAdConfig:", StringComparison.Ordinal));
         Assert.Contains(expected, line);
         Assert.All(log.Lines, l => Assert.DoesNotContain('\n', l));
+        Assert.DoesNotContain("LineNumber", line);
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class NotificationStoreTests
     [InlineData("{ \"channels\": [], \"pending\": [ { \"id\": 1, \"channel\": \"default_channel\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"tomorrow\", \"repeatSeconds\": 86400 } ], \"nextId\": 2 }")]
     [InlineData("{ \"channels\": [], \"pending\": [ { \"id\": 1, \"channel\": 7, \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2025-03-01T08:00:00Z\", \"repeatSeconds\": 86400 } ], \"nextId\": 2 }")]
     [InlineData("{ \"channels\": [], \"pending\": [ { \"id\": 1, \"channel\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2025-03-01T08:00:00Z\", \"repeatSeconds\": -5 } ], \"nextId\": 2 }")]
-    public void A_damaged_store_is_replaced_in_one_log_line_and_the_start_schedules_as_usual(string damaged)
+    public void A_damaged_store_is_set_aside_whole_in_one_plain_log_line_and_the_start_schedules_as_usual(string damaged)
     {
         string folder = Directory.CreateTempSubdirectory("rollvane-store-").FullName;
         try
@@ -34,8 +34,13 @@ public class NotificationStoreTests
             using var game = new LocalizationScene(folder: folder);
 
             string line = Assert.Single(log.Lines, l => l.StartsWith("Notifications:"));
-            Assert.Contains(path, line);
-            Assert.Contains("replaced it with an empty store", line);
+            Assert.StartsWith($"Notifications: {path} ", line);
+            Assert.EndsWith("and started from an empty store.", line);
+            // The reader's own words ("The given key was not present", byte positions) stay out of it.
+            Assert.DoesNotContain("LineNumber", line);
+            Assert.DoesNotContain("given key", line);
+            string aside = Assert.Single(Directory.GetFiles(folder, LocalNotifications.FileName + ".corrupt-*"));
+            Assert.Equal(damaged, File.ReadAllText(aside));
             Assert.Empty(game.Host.Toasts);
             var reread = new LocalNotifications(path);
             Assert.Equal(LocalizationScene.Start + TimeSpan.FromHours(24), Assert.Single(reread.PendingNotifications).FireTimeUtc);

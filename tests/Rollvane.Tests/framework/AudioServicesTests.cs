@@ -55,6 +55,27 @@ public class AudioServicesTests : IDisposable
     }
 
     [Fact]
+    public void Either_switch_turned_on_leaves_paused_what_the_other_one_started_while_that_one_is_off()
+    {
+        AudioSource effect = ui.Source("effect"), music = ui.Source("music");
+        Sound.Play(effect, 1, 1);
+        Music.Play(music, 1, 1);
+        Sound.ChangeState(); // off: everything pauses
+        Music.ChangeState(); // off
+        Assert.True(effect.IsPaused && music.IsPaused);
+
+        Sound.ChangeState(); // on: the effect comes back, the music stays off
+        Assert.True(effect.IsPlaying);
+        Assert.True(music.IsPaused);
+        Sound.ChangeState(); // off again
+        Music.ChangeState(); // on: the music comes back, the effect stays off
+        Assert.True(music.IsPlaying);
+        Assert.True(effect.IsPaused);
+        Sound.ChangeState();
+        Assert.True(effect.IsPlaying && music.IsPlaying);
+    }
+
+    [Fact]
     public void Boost_pads_in_quick_succession_climb_in_pitch_and_a_pause_starts_the_ramp_again()
     {
         using var scene = new RaceScene();

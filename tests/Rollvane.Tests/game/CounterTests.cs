@@ -74,4 +74,56 @@ public class CounterTests : IDisposable
         scene.Frame(12);
         Assert.Equal(1f, pop.Transform.LocalScale.X, 3);
     }
+
+    /// <summary>Coins held at the ends of the range instead of wrapping round, and kept so.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 7, 3, 3, int.MaxValue)]
+    [InlineData(int.MaxValue - 7, 2, 3, int.MaxValue - 1)]
+    [InlineData(int.MaxValue, 1, 1, int.MaxValue)]
+    [InlineData(200, -200, 1, 0)]
+    [InlineData(int.MinValue + 1, -5, 1, int.MinValue)]
+    public void Coins_saturate_instead_of_wrapping(int balance, int count, int times, int expected)
+    {
+        Counter counter = scene.counter;
+        counter.values.currency = balance;
+        for (int i = 0; i < times; i++) counter.OnCoin(count);
+        Assert.Equal(expected, counter.values.currency);
+        counter.OnFinish();
+        Assert.Equal(expected, Storage.GetInt(Counter.CurrencyKey));
+    }
+
+    [Fact]
+    public void The_track_stops_at_its_highest_and_a_skipped_track_does_too()
+    {
+        Counter counter = scene.counter;
+        counter.values.track.current = Counter.MaxTrack - 1;
+        scene.character.Create(true);
+        scene.character.position = 1;
+        counter.OnFinish();
+        counter.OnFinish();
+        Assert.Equal(Counter.MaxTrack, counter.values.track.current);
+        Assert.Equal(Counter.MaxTrack, counter.values.track.max);
+        counter.AdvanceTrack();
+        Assert.Equal(Counter.MaxTrack, Storage.GetInt(Counter.TrackCurrentKey));
+        // The race after the last track still has a length that fits.
+        Assert.True(80L * (20L * (Counter.MaxTrack + 1) - 1) + 1000 < int.MaxValue);
+    }
+
+    /// <summary>Stored values no play can reach (a hand edit, a balance an older build wrapped round) are clamped on load.</summary>
+    [Theory]
+    [InlineData(Counter.CurrencyKey, -2147483587, 0)]
+    [InlineData(Counter.CurrencyKey, int.MaxValue, int.MaxValue)]
+    [InlineData(Counter.TrackCurrentKey, int.MaxValue, Counter.MaxTrack)]
+    [InlineData(Counter.TrackCurrentKey, -3, 0)]
+    [InlineData(Counter.TrackMaxKey, int.MinValue, 0)]
+    [InlineData(Counter.TrackMaxKey, Counter.MaxTrack + 1, Counter.MaxTrack)]
+    [InlineData(Counter.TrackCurrentKey, 41, 41)]
+    public void Stored_values_out_of_range_are_clamped_on_load(string key, int stored, int loaded)
+    {
+        Storage.SetInt(key, stored);
+        scene.counter.Reset();
+        Counter.Values v = scene.counter.values;
+        int value = key == Counter.CurrencyKey ? v.currency : key == Counter.TrackCurrentKey ? v.track.current : v.track.max;
+        Assert.Equal(loaded, value);
+    }
 }

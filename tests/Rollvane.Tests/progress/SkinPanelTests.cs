@@ -268,6 +268,37 @@ public class SkinPanelTests : IDisposable
         Assert.All(Panel.ballMaterials, m => Assert.Equal(new Color(0f, 0f, 1f, 1f), m.Color));
     }
 
+    [Fact]
+    public void A_quick_tint_is_the_pickers_colour_too_shown_the_same_by_both_and_kept_across_a_restart()
+    {
+        OpenSkins();
+        ChangSkin picker = C.GameObject.Parent!.GetComponentInChildren<ChangSkin>()!;
+        ChangSky quick = C.GameObject.Parent!.GetComponentInChildren<ChangSky>()!;
+        (Action Tint, Color Colour, string Name)[] tints =
+        [
+            (quick.ChangeColorRed, new Color(1f, 0f, 0f), "RED"),
+            (quick.ChangeColorWhite, Color.White, "WHITE"),
+            (quick.ChangeColorGreen, new Color(0f, 1f, 0f), "GREEN"),
+            (quick.ChangeColorBlue, new Color(0f, 0f, 1f), "BLUE"),
+        ];
+        foreach ((Action tint, Color colour, string name) in tints)
+        {
+            tint();
+            Assert.Equal((colour, colour, name), (picker.colors[picker.index], picker.ballImage!.Color, picker.colorText!.Text));
+            Assert.All(Panel.ballMaterials, m => Assert.Equal(colour, m.Color));
+            Assert.Equal(picker.index, game.Preferences.GetInt(ChangSkin.IndexKey));
+        }
+
+        quick.ChangeColorRed();
+        Restart();
+        OpenSkins();
+        picker = C.GameObject.Parent!.GetComponentInChildren<ChangSkin>()!;
+        Assert.Equal(("RED", new Color(1f, 0f, 0f)), (picker.colorText!.Text, Worn!.Color));
+        // The arrows go on from the quick tint.
+        picker.ChangeR();
+        Assert.Equal("ORANGE", picker.colorText.Text);
+    }
+
     public static TheoryData<int, int> DamagedChoices => new()
     {
         { -1, -1 },

@@ -106,6 +106,35 @@ public class RaceTests
         return game;
     }
 
+    /// <summary>
+    /// The ball crosses the line at full pace and rolls on; the next menu puts it back at the start. Left
+    /// rolling there it ran down the new track while the menu showed, and a player who looked at the
+    /// settings or the skins for a few seconds found it gone and the race started without a ball, for good.
+    /// </summary>
+    [Fact]
+    public void After_a_finished_race_the_ball_waits_at_the_start_however_long_the_menu_shows()
+    {
+        using GameHarness game = RaceToTheLine([]);
+        Controller controller = game.Controller;
+        Character ball = controller.character;
+        Assert.True(game.RunUntil(Controller.State.FINISH, 200));
+        Assert.True(Node_Physics.GetVelocityZ(ball) > 10, "the ball should still be rolling on past the line");
+        controller.screens.finish!.OnStart();
+        Assert.Equal(Controller.State.MENU, controller.state);
+
+        double until = game.World.Time.Time + 15;
+        Assert.True(game.RunUntil(() => game.World.Time.Time >= until, 1200));
+        Assert.True(ball.states.create);
+        Assert.Equal(10f, ball.Transform.Position.Z, 0.5f);
+        Assert.InRange(Node_Physics.GetVelocity(ball).Length(), 0f, 0.5f);
+
+        game.Tap(game.Width / 2, game.Height / 2);
+        Assert.Equal(Controller.State.GAME, controller.state);
+        game.Step(60);
+        Assert.True(ball.states.create);
+        Assert.True(ball.Transform.Position.Z > 12f, "the new race should carry the ball on");
+    }
+
     [Theory]
     [InlineData(1)]    // in the frame after the line
     [InlineData(50)]   // just before the finish

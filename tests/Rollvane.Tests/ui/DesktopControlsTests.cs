@@ -166,7 +166,7 @@ public class DesktopControlsTests : IDisposable
         game.Step();
     }
 
-    public enum Start { Space, Enter, KeypadEnter, AltEnter, PadSouth }
+    public enum Start { Space, Enter, KeypadEnter, AltEnter, AltEnterTap, PadSouth }
 
     static void Press(GameHarness g, Start how)
     {
@@ -180,6 +180,14 @@ public class DesktopControlsTests : IDisposable
                 g.KeyDown(Key.LeftAlt);
                 g.PressKey(Key.Enter);
                 g.KeyUp(Key.LeftAlt);
+                break;
+            case Start.AltEnterTap:
+                // Alt struck together with Enter inside one frame: still fullscreen, not a start.
+                g.KeyDown(Key.RightAlt);
+                g.KeyDown(Key.Enter);
+                g.KeyUp(Key.Enter);
+                g.KeyUp(Key.RightAlt);
+                g.Step();
                 break;
             default:
                 g.World.Gamepad.SetConnected(true);
@@ -196,6 +204,7 @@ public class DesktopControlsTests : IDisposable
     [InlineData(Start.KeypadEnter, true)]
     [InlineData(Start.PadSouth, true)]
     [InlineData(Start.AltEnter, false)]
+    [InlineData(Start.AltEnterTap, false)]
     public void Space_Enter_and_the_pads_south_button_start_from_the_menu_only_when_no_popup_is_open(Start how, bool starts)
     {
         game.Step(2);

@@ -167,13 +167,14 @@ public class FinishTests : IDisposable
     }
 
     [Fact]
-    public void Rate_and_the_publishers_page_open_the_store_and_settings_opens_over_the_finish_without_the_in_screen_ad()
+    public void Rate_and_the_publishers_page_open_the_store_and_settings_opens_over_the_finish_without_the_in_screen_ad_until_it_closes()
     {
-        EndRace(4);
+        EndRace(4, wheelIn: 600);
         game.Step(15);
         game.Tap(GameHarness.Button(Screen, "Rate"));
         game.Tap(GameHarness.Button(Screen, "MoreGames"));
         Assert.Equal(2, game.Host.OpenedUrls.Count);
+        Assert.Equal(["toast toast.link.opening", "toast toast.link.opening"], lines.Where(l => l.StartsWith("toast ", StringComparison.Ordinal)));
         Assert.True(game.Session.Ads.InScreenShown);
 
         game.Tap(GameHarness.Button(Screen, "Settings"));
@@ -181,6 +182,20 @@ public class FinishTests : IDisposable
         Assert.True(Screen.states.create);
         Assert.False(game.Session.Ads.InScreenShown);
         Assert.Equal(Controller.State.FINISH, C.state);
+        // Closed, the settings leave the finish as it was.
+        C.popups.more.OnClose();
+        game.Step();
+        Assert.True(game.Session.Ads.InScreenShown);
+
+        // Once the skip video (closed unpaid) has taken the ad away for this showing, the settings do not bring it back.
+        game.Tap(Screen.buttons.video!);
+        Assert.True(game.Session.Ads.VideoShown);
+        game.Session.Ads.CloseVideo();
+        game.Step();
+        game.Tap(GameHarness.Button(Screen, "Settings"));
+        C.popups.more.OnClose();
+        game.Step(2);
+        Assert.False(game.Session.Ads.InScreenShown);
     }
 
     sealed class WheelStub : Torvik.Application.Screens.Wheel

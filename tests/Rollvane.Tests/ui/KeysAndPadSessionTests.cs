@@ -150,7 +150,7 @@ public class KeysAndPadSessionTests
         // A race: started, steered, paused (the settings from there too) and resumed.
         Press(start, "the start");
         Assert.Equal(Controller.State.GAME, C.state);
-        Assert.True(Until(() => focus.Focused is null, 60)); // nothing to choose in a race: the arrows steer
+        Assert.True(Until(() => focus.Focused is null, 60), "in a race the focus is on " + focus.Focused?.GameObject.Name); // nothing to choose: the arrows steer
         if (pad) game.Pad.Press(GamepadButton.DpadRight);
         else game.KeyDown(Key.Right);
         game.Step(30);

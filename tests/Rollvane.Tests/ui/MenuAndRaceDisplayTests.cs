@@ -105,6 +105,47 @@ public class MenuAndRaceDisplayTests : IDisposable
         Assert.DoesNotContain(badge.GetTweens(), s => s.IsPlaying);
     }
 
+    public static TheoryData<int, int, string, string, string> Places => new()
+    {
+        // language (0 Chinese, 1 English), place: the badge's number and suffix, the label over a ball
+        { 1, 1, "1", "st", "1st" },
+        { 1, 2, "2", "nd", "2nd" },
+        { 1, 3, "3", "rd", "3rd" },
+        { 1, 11, "11", "th", "11th" },
+        { 1, 21, "21", "st", "21st" },
+        { 1, 40, "40", "th", "40th" },
+        { 1, 112, "112", "th", "112th" },
+        { 0, 1, "第1", "名", "第1" },
+        { 0, 23, "第23", "名", "第23" },
+        { 0, 40, "第40", "名", "第40" },
+        { 0, 300, "第300", "名", "第300" },
+    };
+
+    /// <summary>Places in the player's language: the race display and the labels over the balls, switched mid-race.</summary>
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_place_reads_as_the_players_language_writes_it_on_the_display_and_over_the_balls(int language, int place,
+        string number, string suffix, string label)
+    {
+        StartRace();
+        game.Step(30);
+        LanguageMgr.Instance.TypeSet(language);
+        var ball = C.character;
+        ball.UpdateInfo(place);
+        ball.UpdateInfo(place); // the display hears a change before the place is stored
+        Assert.Equal((number, suffix), (Shown(Display.texts.positionValue), Shown(Display.texts.positionIndex)));
+        var bot = (Torvik.Application.Entities.Bot)C.elements.bot.elements.First(b => b is Torvik.Application.Entities.Bot { info: not null } && b.states.create);
+        bot.UpdateInfo(place);
+        Assert.Equal(label, bot.info!.text!.Text);
+
+        // A switch back rewrites both at the next report of the place.
+        LanguageMgr.Instance.TypeSet(1 - language);
+        ball.UpdateInfo(place);
+        bot.UpdateInfo(place);
+        Assert.NotEqual(number + suffix, Shown(Display.texts.positionValue) + Shown(Display.texts.positionIndex));
+        Assert.NotEqual(label, bot.info.text.Text);
+    }
+
     [Fact]
     public void The_marker_rides_from_the_left_end_to_the_right_end_and_stays_there_past_the_line()
     {
@@ -152,6 +193,20 @@ public class MenuAndRaceDisplayTests : IDisposable
         game.Step(180);
         Assert.False(toast.states.create);
         Assert.Equal(new[] { "Picture saved" }, game.Host.Toasts);
+    }
+
+    [Fact]
+    public void The_trace_names_every_toast_by_its_key_or_else_by_its_words_on_one_line()
+    {
+        game.Step(2);
+        Torvik.Platform.Toasts.Show(LanguageKeys.ToastShareSaved, "Picture saved");
+        game.Host.ShowToast("Don't be late!\nYou have an appointment.");
+        // The ad bridge's own toast, asked past the availability it knows.
+        SDKSupervisorDemo._ins!.HasVideoADS = false;
+        SDKSupervisorDemo._ins.ShowADS(2, "Revive", null);
+        Assert.Equal(["toast toast.share.saved", "toast Don't be late! You have an appointment.", "toast No Ads"],
+            trace.Where(l => l.StartsWith("toast", StringComparison.Ordinal)));
+        Assert.Equal(["Picture saved", "Don't be late!\nYou have an appointment.", "No Ads"], game.Host.Toasts);
     }
 
     [Fact]

@@ -89,17 +89,21 @@ public class ReviveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("nofill")]
-    [InlineData("offline")]
-    public void Without_a_video_the_revive_button_closes_the_offer_towards_the_finish(string ads)
+    [InlineData("nofill", LanguageKeys.ToastNoAds)]
+    [InlineData("offline", LanguageKeys.ToastNoNetwork)]
+    public void Without_a_video_the_revive_button_says_why_and_closes_the_offer_towards_the_finish(string ads, string toast)
     {
         LoseTheBall(ads);
         game.Tap(game.Controller.screens.revive!.buttons.action!);
         Assert.Equal(Controller.State.REVIVE, game.Controller.state); // fading out
+        Assert.Equal("toast " + toast, lines[^1]);
+        Assert.Equal(LanguageMgr.Instance.GetLanguage(toast), game.Host.Toasts[^1]);
         Assert.True(game.RunUntil(Controller.State.FINISH, 14));
         Assert.DoesNotContain("ad video", lines);
         Assert.False(Offer.states.create);
         Assert.True(game.Controller.screens.finish!.states.create);
+        // The toast stays in view over the finish.
+        Assert.True(game.Parts.Interface.Toast.states.create);
     }
 
     [Fact]

@@ -107,6 +107,64 @@ public class SettingsPopupTests : IDisposable
         Assert.False(C.environment.audio.music!.IsPlaying);
     }
 
+    public static TheoryData<string, bool> Toggles => new()
+    {
+        // the switches tapped in the pause overlay's settings, in order (m music, s sound); does the music play on resume
+        { "m", false },
+        { "msS", false },
+        { "mS", false },
+        { "smM", true },
+        { "mM", true },
+        { "ssmm", true },
+    };
+
+    /// <summary>
+    /// In the middle of a race, through the pause overlay's settings: whatever the other switch does, a
+    /// switch that is off stays off and one that is on plays, as its icon says.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void A_switch_that_is_off_stays_off_and_what_its_icon_shows_is_what_plays(string taps, bool playing)
+    {
+        game.Step(2);
+        game.Tap(360, 640);
+        game.Step(10);
+        AudioSource music = C.environment.audio.music!;
+        Assert.True(music.IsPlaying);
+        C.popups.pause!.Open();
+        C.popups.pause.OnSettings();
+        game.Step();
+        foreach (char t in taps) game.Tap(char.ToLowerInvariant(t) == 'm' ? Popup.buttons.music! : Popup.buttons.sound!);
+        Assert.Same(playing ? game.Parts.Interface.Kit.Art.MusicOn : game.Parts.Interface.Kit.Art.MusicOff, Icon(Popup.buttons.music));
+        Popup.OnClose();
+        C.popups.pause.OnResume();
+        game.Step(5);
+        Assert.Equal(Controller.State.GAME, C.state);
+        Assert.Equal(playing, music.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_switched_on_in_the_middle_of_a_race_it_started_without_plays_once_the_race_goes_on()
+    {
+        OpenFromMenu();
+        game.Tap(Popup.buttons.music!);
+        Popup.OnClose();
+        game.Tap(360, 640);
+        game.Step(10);
+        AudioSource music = C.environment.audio.music!;
+        Assert.False(music.IsPlaying);
+        C.popups.pause!.Open();
+        C.popups.pause.OnSettings();
+        game.Step();
+        game.Tap(Popup.buttons.music!);
+        game.Step(5);
+        Assert.False(music.IsPlaying); // the race waits, and so does its music
+        Popup.OnClose();
+        C.popups.pause.OnResume();
+        game.Step();
+        Assert.True(music.IsPlaying);
+    }
+
     [Fact]
     public void The_language_buttons_switch_every_text_of_the_screens_at_once_and_mark_the_chosen_one()
     {
@@ -128,9 +186,11 @@ public class SettingsPopupTests : IDisposable
         Assert.Equal(("赛道 1", "20 名玩家", "下一赛道：40 名玩家"),
             (Shown(finish.texts.track!), Shown(finish.texts.currentTrackPlayers!), Shown(finish.texts.nextTrackPlayers!)));
         Assert.Equal("重新开始", Label(finish.buttons.restart!.GameObject, "Label"));
+        Assert.Equal("第7名", Shown(finish.texts.position!));
         finish.OnMore();
         game.Step();
         game.Tap(Popup.buttons.english!);
+        Assert.Equal("7th", Shown(finish.texts.position!));
         Assert.Equal("language en", lines[^1]);
         Assert.Equal(("TRACK 1", "20 PLAYERS", "NEXT TRACK: 40 PLAYERS"),
             (Shown(finish.texts.track!), Shown(finish.texts.currentTrackPlayers!), Shown(finish.texts.nextTrackPlayers!)));
@@ -140,7 +200,7 @@ public class SettingsPopupTests : IDisposable
     }
 
     [Fact]
-    public void Facebook_and_twitter_open_the_games_store_page_and_the_leaderboards_do_nothing()
+    public void Facebook_and_twitter_open_the_games_store_page_and_the_leaderboards_say_they_are_not_offered()
     {
         OpenFromMenu();
         game.Tap(GameHarness.Button(Popup, "Facebook"));
@@ -148,7 +208,43 @@ public class SettingsPopupTests : IDisposable
         game.Tap(GameHarness.Button(Popup, "Leaderboards"));
         Assert.Equal(2, game.Host.OpenedUrls.Count);
         Assert.All(game.Host.OpenedUrls, u => Assert.Equal("https://play.google.com/store/apps/details?id=com.rollvane.game", u));
+        Assert.Equal(["toast toast.link.opening", "toast toast.link.opening", "toast toast.leaderboards"],
+            lines.Where(l => l.StartsWith("toast ", StringComparison.Ordinal)));
+        Assert.Equal("Leaderboards are not offered on the desktop", game.Host.Toasts[^1]);
         Assert.True(Popup.states.create);
         Assert.Equal(Controller.State.MENU, C.state);
+    }
+
+    const string Page = "https://play.google.com/store/apps/details?id=com.rollvane.game";
+
+    public static TheoryData<bool, bool, string> Unopened => new()
+    {
+        // refused at once or given up on later, a clipboard or none: the toast's key
+        { false, true, LanguageKeys.ToastLinkCopied },
+        { false, false, LanguageKeys.ToastLinkFailed },
+        { true, true, LanguageKeys.ToastLinkCopied },
+        { true, false, LanguageKeys.ToastLinkFailed },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unopened))]
+    public void A_link_that_cannot_be_opened_says_so_with_its_address(bool later, bool clipboard, string key)
+    {
+        var copied = new List<string>();
+        game.Host.ClipboardWriter = clipboard ? t => { copied.Add(t); return true; } : _ => false;
+        game.Host.UrlLauncher = url =>
+        {
+            if (!later) return false;
+            // The opener took it, then gave up, as its exit code says on a thread of its own.
+            Task.Run(() => game.Host.UrlFailed!(url)).Wait();
+            return true;
+        };
+        OpenFromMenu();
+        game.Tap(GameHarness.Button(Popup, "Twitter"));
+        game.Step(); // news from the opener's thread arrives with the host's messages
+        Assert.Equal(later ? ["toast toast.link.opening", "toast " + key] : ["toast " + key],
+            lines.Where(l => l.StartsWith("toast ", StringComparison.Ordinal)));
+        Assert.EndsWith("\n" + Page, game.Host.Toasts[^1]);
+        Assert.Equal(clipboard ? [Page] : [], copied);
     }
 }

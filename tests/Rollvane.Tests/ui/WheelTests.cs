@@ -92,7 +92,7 @@ public class WheelTests : IDisposable
     }
 
     [Fact]
-    public void A_spin_lands_the_drawn_segment_under_the_pointer_pays_at_4_6_seconds_and_rests_at_5()
+    public void A_spin_lands_the_drawn_segment_under_the_pointer_pays_at_4_6_seconds_and_stays_where_it_stopped()
     {
         EndRace();
         OpenWheel();
@@ -125,8 +125,10 @@ public class WheelTests : IDisposable
         DisplayWheel.Type landed = Disc.elements[Disc.index].type;
         Assert.Contains("wheel " + (landed == DisplayWheel.Type.PLATE ? DisplayWheel.Type.BALL : landed), lines);
         Assert.True(Screen.buttons.close.interactable);
-        game.Step(24); // 5 s: back at rest
-        Assert.Equal(0f, Euler.Wrap(Node_Rotation.GetRotationZ(Disc.background!) + 0.01f), 1);
+        // Past 5 s and the prize's popup: the disc has not moved from where it stopped.
+        Assert.True(game.RunUntil(() => !C.popups.currencyPromotion!.states.create && !C.popups.unlockIndex!.states.create
+            && Screen.buttons.action2 is { states.create: true }));
+        Assert.Equal(turned, Node_Rotation.GetRotationZ(Disc.background!), 2);
     }
 
     [Fact]
@@ -147,12 +149,32 @@ public class WheelTests : IDisposable
     }
 
     [Fact]
-    public void A_none_segment_shows_nothing_and_pays_nothing_but_the_cooldown_still_starts()
+    public void Every_segment_of_the_wheel_shows_the_one_look_of_its_prize_none_is_left_blank()
+    {
+        EndRace();
+        OpenWheel();
+        Assert.Contains(Disc.elements, e => e.type == DisplayWheel.Type.NONE);
+        foreach (DisplayWheelElement e in Disc.elements)
+        {
+            Node? look = e.type switch
+            {
+                DisplayWheel.Type.CURRENCY => e.states.currency,
+                DisplayWheel.Type.BALL => e.states.ball,
+                _ => e.states.none,
+            };
+            Assert.NotNull(look);
+            Node?[] looks = [e.states.currency, e.states.ball, e.states.plate, e.states.none];
+            Assert.Same(look, Assert.Single(looks, Created));
+        }
+    }
+
+    [Fact]
+    public void A_none_segment_shows_its_no_prize_look_and_pays_nothing_but_the_cooldown_still_starts()
     {
         EndRace();
         AllSegments(DisplayWheel.Type.NONE);
         OpenWheel();
-        Assert.All(Disc.elements, e => Assert.False(Created(e.states.ball) || Created(e.states.currency)));
+        Assert.All(Disc.elements, e => Assert.Equal((false, false, true), (Created(e.states.ball), Created(e.states.currency), Created(e.states.none))));
         int coins = C.counter.values.currency;
         Press(Screen.buttons.action1);
         UntilPrize();
@@ -162,6 +184,28 @@ public class WheelTests : IDisposable
         Assert.False(C.popups.unlockIndex!.states.create || C.popups.currencyPromotion!.states.create);
         Assert.DoesNotContain(lines, l => l.StartsWith("skin", StringComparison.Ordinal));
         Assert.Equal(Now + WheelTime.Cooldown, Stored);
+    }
+
+    [Fact]
+    public void A_second_spin_starts_where_the_first_stopped_and_still_lands_its_segment_under_the_pointer()
+    {
+        EndRace();
+        AllSegments(DisplayWheel.Type.NONE);
+        OpenWheel();
+        Press(Screen.buttons.action1);
+        UntilPrize();
+        float first = Node_Rotation.GetRotationZ(Disc.background!);
+        Assert.True(game.RunUntil(() => Screen.buttons.action2 is { states.create: true, interactable: true } b && Node_Color.GetFade(b) > 0.99f));
+        game.Step();
+        Assert.Equal(first, Node_Rotation.GetRotationZ(Disc.background!), 2);
+
+        lines.Clear();
+        Press(Screen.buttons.action2);
+        Assert.True(game.RunUntil(() => lines.Contains("ad reward"), 600));
+        UntilPrize();
+        float expected = Euler.Wrap(DisplayWheel.Angle(Disc.index, Disc.jitter));
+        float turned = Node_Rotation.GetRotationZ(Disc.background!);
+        Assert.InRange(System.Math.Abs(Euler.Wrap(turned - expected + 180f) - 180f), 0f, 0.5f);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Rollvane.Window.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Builders => new() { "box", "ramp", "sphere", "sphere-min", "cylinder", "quad" };
+    public static TheoryData<string> Builders => new() { "box", "ramp", "sphere", "sphere-min", "smooth-sphere", "smooth-sphere-min", "cylinder", "quad" };
 
     static Mesh Build(string name) => name switch
     {
@@ -13,6 +13,8 @@ public class MeshTests
         "ramp" => MeshFactory.Ramp(new Vector3(2, 1, 3)),
         "sphere" => MeshFactory.Sphere(0.5f, 10, 7),
         "sphere-min" => MeshFactory.Sphere(1f, 3, 2),
+        "smooth-sphere" => MeshFactory.SmoothSphere(0.5f, 24, 16),
+        "smooth-sphere-min" => MeshFactory.SmoothSphere(1f, 3, 2),
         "cylinder" => MeshFactory.Cylinder(0.5f, 2f, 6),
         "quad" => MeshFactory.Quad(9, 5),
         _ => throw new ArgumentException(name),
@@ -40,6 +42,42 @@ public class MeshTests
             Assert.True(Vector3.Dot(winding, outward) > 0, $"{name}: triangle {t / 3} faces inwards");
             Assert.True(Vector3.Dot(winding, mesh.Normals[mesh.Indices[t]]) > 0, $"{name}: triangle {t / 3} has a normal against its winding");
         }
+    }
+
+    /// <summary>
+    /// The round sphere's triangles share their corners, each corner's normal points straight out, and the
+    /// surface is closed (every edge, by position, belongs to two triangles), with fewer corners than the
+    /// faceted sphere of the same counts.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 24, 16)]
+    [InlineData(1f, 3, 2)]
+    [InlineData(0.5f, 7, 5)]
+    public void The_smooth_sphere_shares_its_corners_points_them_outwards_and_is_closed(float radius, int segments, int rings)
+    {
+        Mesh mesh = MeshFactory.SmoothSphere(radius, segments, rings);
+        Assert.True(mesh.VertexCount < MeshFactory.Sphere(radius, segments, rings).VertexCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Assert.Equal(radius, mesh.Vertices[i].Length(), 4);
+            Assert.True(Vector3.Distance(Vector3.Normalize(mesh.Vertices[i]), mesh.Normals[i]) < 1e-4f, $"corner {i}'s normal");
+            Assert.InRange(mesh.Uv[i].X, 0f, 1f);
+            Assert.InRange(mesh.Uv[i].Y, 0f, 1f);
+        }
+
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        Vector3 Key(int index) => Vector3.Round(mesh.Vertices[index] * 1e4f);
+        for (int t = 0; t < mesh.IndexCount; t += 3)
+        {
+            for (int e = 0; e < 3; e++)
+            {
+                Vector3 p = Key(mesh.Indices[t + e]), q = Key(mesh.Indices[t + (e + 1) % 3]);
+                var edge = p.X < q.X || (p.X == q.X && (p.Y < q.Y || (p.Y == q.Y && p.Z < q.Z))) ? (p, q) : (q, p);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+        Assert.All(edges, pair => Assert.Equal(2, pair.Value));
+        Assert.Equal(segments * (2 * rings - 2), mesh.IndexCount / 3);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollvane.Desktop.Session;
 using Rollvane.Engine.Backends.Raylib;
 using Rollvane.Engine.Host;
 using Rollvane.Engine.Input;
@@ -87,5 +88,78 @@ public class PauseWindowTests
             Assert.False(c.popups.pause.states.create);
             Assert.False(world.Paused);
         }, width: W, height: H, seed: 5, resizable: false);
+    }
+
+    /// <summary>
+    /// Losing the focus, being minimised and being hidden each pause a race with its overlay and one
+    /// "pause" line, and coming back leaves it paused until the player resumes. The desktop's part is
+    /// played through the X server (no window manager runs under Xvfb); frames go on while the window is away.
+    /// </summary>
+    [WindowFact]
+    public void Going_away_in_a_race_by_focus_minimise_or_hide_pauses_it_with_the_overlay_until_the_player_resumes()
+    {
+        const string Title = "Rollvane away test";
+        using var gl = new GlThread();
+        string folder = Directory.CreateTempSubdirectory("rollvane-away-window-").FullName;
+        try
+        {
+            gl.Invoke(() =>
+            {
+                var options = SessionOptions.SteppedWindow(5, new RaylibWindowOptions { Width = W, Height = H, Resizable = false, Title = Title }, folder)
+                    with { Ads = "nofill" };
+                using var session = new GameSession(options);
+                World world = session.World;
+                Controller c = session.Controller;
+                var trace = new List<string>();
+                c.trace.Line = line => { if (line is "pause" or "resume") trace.Add(line); };
+                void Until(Func<bool> done, string what)
+                {
+                    for (int i = 0; i < 600 && !done(); i++) session.Step();
+                    Assert.True(done(), what);
+                }
+                using DesktopStandIn desktop = DesktopStandIn.Find(Title) ?? throw new InvalidOperationException("the window is not on the display");
+                desktop.GiveFocus();
+                Until(() => world.Focused, "the window has the focus");
+                Until(() => c.state == Controller.State.MENU && Node_Color.GetFade(c.screens.menu!.background!) == 0f, "the menu");
+                var middle = new Vector2(W / 2f, H / 2f);
+                world.Pointer.Press(middle);
+                world.Pointer.Release(middle);
+                Until(() => c.state == Controller.State.GAME, "the race");
+
+                foreach ((string way, Action away, Action back) in new (string, Action, Action)[]
+                {
+                    ("focus lost", desktop.TakeFocus, desktop.GiveFocus),
+                    ("minimised", desktop.Minimise, desktop.Restore),
+                    ("hidden", desktop.Hide, desktop.Show),
+                })
+                {
+                    double racing = world.Time.Time + 0.5;
+                    Until(() => world.Time.Time >= racing, way + ": racing");
+                    trace.Clear();
+                    away();
+                    Until(() => c.popups.pause!.states.create, way + ": the overlay");
+                    Assert.True(world.Paused, way);
+                    float z = c.character.Transform.Position.Z;
+                    back();
+                    Until(() => world.Focused, way + ": back");
+                    session.Step();
+                    Assert.True(c.popups.pause!.states.create, way + ": the overlay is still there on return");
+                    Assert.True(world.Paused, way);
+                    Assert.Equal(z, c.character.Transform.Position.Z);
+                    Assert.Equal(["pause"], trace);
+
+                    world.Keys.Press(Key.Space);
+                    world.Keys.Release(Key.Space);
+                    Until(() => !world.Paused, way + ": resumed");
+                    Assert.False(c.popups.pause!.states.create, way);
+                    Assert.Equal(["pause", "resume"], trace);
+                }
+                return 0;
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -46,7 +46,7 @@ public class RewardWindowTests(ITestOutputHelper output)
         g.Until(() => present.state == Present.State.ACTIVE);
         g.Frames(70); // between two pulses
         Texture ready = g.Shot("present-ready" + suffix);
-        Assert.True(g.At(ready, bx + 100, by, IsGreen), "the ready tag beside the button");
+        Assert.True(g.At(ready, bx + 75, by, IsGreen), "the ready tag beside the button, left of its word");
 
         g.Click(bx, by);
         CurrencyPresent popup = g.C.popups.currencyPresent!;

@@ -43,10 +43,11 @@ sealed class WindowGame
     /// <summary>
     /// Plays the script on a fresh game in a window of that size; <paramref name="prepare"/> may write the
     /// preferences it starts from. The ad network has nothing to show unless <paramref name="ads"/> says
-    /// "fill". An unthrottled window draws as fast as it can (its frames are short).
+    /// "fill". An unthrottled window draws as fast as it can (its frames are short); with a
+    /// <paramref name="frameTime"/> every frame moves the game by that much, however short it was.
     /// </summary>
     public static void Play(string shots, Action<WindowGame> script, Action<Preferences>? prepare = null, int width = 540,
-        int height = 960, int seed = 3, string ads = "nofill", bool resizable = true, bool unthrottled = false)
+        int height = 960, int seed = 3, string ads = "nofill", bool resizable = true, bool unthrottled = false, float? frameTime = null)
     {
         using var gl = new GlThread();
         string folder = Directory.CreateTempSubdirectory("rollvane-window-game-").FullName;
@@ -61,7 +62,8 @@ sealed class WindowGame
                     prepare(preferences);
                     Assert.True(preferences.Save());
                 }
-                var window = new RaylibWindowOptions { Hidden = true, Width = width, Height = height, Resizable = resizable, Unthrottled = unthrottled };
+                var window = new RaylibWindowOptions { Hidden = true, Width = width, Height = height, Resizable = resizable, Unthrottled = unthrottled,
+                    FixedFrameTime = frameTime };
                 using var session = new GameSession(SessionOptions.SteppedWindow(seed, window, folder) with { Ads = ads });
                 script(new WindowGame(session, shots));
             });

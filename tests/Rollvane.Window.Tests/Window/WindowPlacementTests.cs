@@ -1,5 +1,6 @@
 using Rollvane.Desktop.Session;
 using Rollvane.Engine.Backends.Raylib;
+using Rollvane.Engine.Input;
 using Rollvane.Engine.Scene;
 using RL = Raylib_cs.Raylib;
 
@@ -56,6 +57,54 @@ public class WindowPlacementTests
                 again.Close();
             }
             Assert.Equal(new WindowPlacement(40, 20, 400, 300, false), again.Placement);
+            return 0;
+        });
+    }
+
+    /// <summary>
+    /// The fullscreen shortcuts read the frame's latched presses, as every other shortcut does: a tap whose
+    /// press and release both fall inside one frame switches, Alt held or struck along with Enter.
+    /// </summary>
+    [WindowFact]
+    public void A_tap_of_F11_or_Alt_Enter_shorter_than_a_frame_switches_fullscreen_on_and_off()
+    {
+        using var gl = new GlThread();
+        gl.Invoke(() =>
+        {
+            var world = new World();
+            var window = new RaylibWindow(world, new RaylibWindowOptions { Width = 400, Height = 300, Resizable = false });
+            window.Open();
+            try
+            {
+                window.RunFrame();
+                foreach ((string name, int[] down, int[] tapped) in new (string, int[], int[])[]
+                {
+                    ("F11", [], [Key.F11]),
+                    ("Alt and Enter struck together", [], [Key.LeftAlt, Key.Enter]),
+                    ("right Alt held, keypad Enter", [Key.RightAlt], [Key.KeypadEnter]),
+                })
+                {
+                    foreach (bool on in new[] { true, false })
+                    {
+                        foreach (int key in down) world.Keys.Press(key);
+                        foreach (int key in tapped) world.Keys.Press(key);
+                        foreach (int key in tapped) world.Keys.Release(key);
+                        window.RunFrame();
+                        foreach (int key in down) world.Keys.Release(key);
+                        window.RunFrame();
+                        Assert.True(window.IsFullscreen == on, $"{name}: fullscreen {(on ? "on" : "off")}");
+                    }
+                }
+                // Enter alone is the game's, not the window's.
+                world.Keys.Press(Key.Enter);
+                world.Keys.Release(Key.Enter);
+                window.RunFrame();
+                Assert.False(window.IsFullscreen);
+            }
+            finally
+            {
+                window.Close();
+            }
             return 0;
         });
     }

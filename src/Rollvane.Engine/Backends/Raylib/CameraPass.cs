@@ -7,7 +7,8 @@ namespace Rollvane.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws what one camera sees into the target that is current: opaque meshes, then see-through meshes
-/// and sprites from far to near, then trails, then the text labels on top.
+/// and sprites from far to near, then trails, then the text labels on top. What stands between the camera
+/// and the object it keeps in sight is drawn see-through with them.
 /// </summary>
 internal sealed unsafe class CameraPass
 {
@@ -92,17 +93,26 @@ internal sealed unsafe class CameraPass
         shader.SetPass(gl, settings, eye, forward);
 
         seeThrough.Clear();
+        bool keep = InSight(camera, out Vector3 kept, out float keptRadius);
         for (int i = 0; i < settings.MeshRendererCount; i++)
         {
             MeshRenderer r = settings.GetMeshRenderer(i);
             if (!r.Enabled || r.Mesh is null || r.Material is null || !camera.DrawsLayer(r.GameObject.Layer)) continue;
-            if (!Sees(volume, r.Mesh.Bounds.Transformed(r.DrawMatrix), r.Material)) continue;
-            if (r.Material.Color.A < 0.999f)
+            Matrix4x4 placement = r.DrawMatrix;
+            Bounds bounds = r.Mesh.Bounds.Transformed(placement);
+            if (!Sees(volume, bounds, r.Material)) continue;
+            if (keep && (camera.SeeThroughMask & (1 << (r.GameObject.Layer & 31))) != 0 && !ReferenceEquals(r, camera.KeepInSight)
+                && InTheWay(r.Mesh.Bounds, placement, bounds, r.Material, eye, forward, kept, keptRadius))
             {
-                seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye)));
+                seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye), camera.SeeThroughAlpha));
                 continue;
             }
-            DrawMesh(r.Mesh, r.Material, r.DrawMatrix, r.Material.MainTexture, r.Material.Color);
+            if (r.Material.Color.A < 0.999f)
+            {
+                seeThrough.Add(new SeeThrough(r, Vector3.DistanceSquared(r.Transform.Position, eye), 1f));
+                continue;
+            }
+            DrawMesh(r.Mesh, r.Material, placement, r.Material.MainTexture, r.Material.Color);
         }
         // Sprites have soft or cut-out edges: they are blended with what lies behind them.
         for (int i = 0; i < settings.SpriteCount; i++)
@@ -110,7 +120,7 @@ internal sealed unsafe class CameraPass
             SpriteRenderer s = settings.GetSprite(i);
             if (!s.Enabled || s.Sprite is null || s.Material is null || !camera.DrawsLayer(s.GameObject.Layer)) continue;
             if (!Sees(volume, new Bounds(Vector3.Zero, new Vector3(s.Size, 0)).Transformed(s.DrawMatrix), s.Material)) continue;
-            seeThrough.Add(new SeeThrough(s, Vector3.DistanceSquared(s.Transform.Position, eye)));
+            seeThrough.Add(new SeeThrough(s, Vector3.DistanceSquared(s.Transform.Position, eye), 1f));
         }
 
         gl.DepthMask(false);
@@ -122,7 +132,8 @@ internal sealed unsafe class CameraPass
                 switch (seeThrough[i].Renderer)
                 {
                     case MeshRenderer r:
-                        DrawMesh(r.Mesh!, r.Material!, r.DrawMatrix, r.Material!.MainTexture, r.Material.Color);
+                        Rendering.Color tint = r.Material!.Color;
+                        DrawMesh(r.Mesh!, r.Material, r.DrawMatrix, r.Material.MainTexture, tint.WithAlpha(tint.A * seeThrough[i].Alpha));
                         break;
                     case SpriteRenderer s:
                         // Seen from either side.
@@ -156,6 +167,57 @@ internal sealed unsafe class CameraPass
         if (settings.TextMeshCount > 0) labels.Draw(settings, camera, view * projection, target, eye, forward);
     }
 
+    /// <summary>Where the camera's <see cref="Camera.KeepInSight"/> is drawn, and how high it stands; false when there is none to keep.</summary>
+    static bool InSight(Camera camera, out Vector3 centre, out float radius)
+    {
+        centre = default;
+        radius = 0f;
+        if (camera.SeeThroughMask == 0 || camera.KeepInSight is not MeshRenderer { Enabled: true, ActiveInHierarchy: true, Mesh: { } mesh } keep) return false;
+        Bounds b = mesh.Bounds.Transformed(keep.DrawMatrix);
+        centre = b.Center;
+        radius = b.Size.Y * 0.5f;
+        return true;
+    }
+
+    /// <summary>
+    /// Does the mesh stand on the line of sight from the eye to the kept object's middle or its top? Tested
+    /// where the bent world draws both (the mesh moved as the bend moves its middle), first against the
+    /// mesh's world box, then against the mesh's own box in its own frame.
+    /// </summary>
+    static bool InTheWay(in Bounds local, in Matrix4x4 placement, in Bounds world, Rendering.Material m, Vector3 eye, Vector3 forward, Vector3 kept, float keptRadius)
+    {
+        Vector3 shift = WorldBend.Apply(world.Center, eye, forward, m.BendX, m.BendY) - world.Center;
+        Vector3 middle = WorldBend.Apply(kept, eye, forward, m.BendX, m.BendY) - shift;
+        Vector3 top = middle + new Vector3(0, keptRadius, 0);
+        Vector3 from = eye - shift;
+        if (!Crosses(from, middle, world) && !Crosses(from, top, world)) return false;
+        if (!Matrix4x4.Invert(placement, out Matrix4x4 inverse)) return true;
+        Vector3 e = Vector3.Transform(from, inverse);
+        return Crosses(e, Vector3.Transform(middle, inverse), local) || Crosses(e, Vector3.Transform(top, inverse), local);
+    }
+
+    /// <summary>Whether the segment from a to b passes through the box (the slab test).</summary>
+    internal static bool Crosses(Vector3 a, Vector3 b, in Bounds box)
+    {
+        Vector3 min = box.Min, max = box.Max, d = b - a;
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis], step = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(step) < 1e-9f)
+            {
+                if (start < lo || start > hi) return false;
+                continue;
+            }
+            float t0 = (lo - start) / step, t1 = (hi - start) / step;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
     bool Sees(in ViewVolume volume, in Bounds bounds, Rendering.Material m)
     {
         if (!Culls || volume.Sees(bounds, m.BendX, m.BendY)) return true;
@@ -187,7 +249,8 @@ internal sealed unsafe class CameraPass
         DrawCalls++;
     }
 
-    readonly record struct SeeThrough(Renderer Renderer, float DistanceSquared);
+    /// <summary>Drawn after the opaque meshes, far to near; <see cref="Alpha"/> scales the material's opacity (an obstacle in the way).</summary>
+    readonly record struct SeeThrough(Renderer Renderer, float DistanceSquared, float Alpha);
 
     sealed class SeeThroughOrder : IComparer<SeeThrough>
     {

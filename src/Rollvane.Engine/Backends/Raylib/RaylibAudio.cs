@@ -8,12 +8,15 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// Mirrors the world's audio sources onto the sound device: each clip becomes one sound at its first
 /// play, each source an alias of it (its own volume, pitch and pause). Without a device every source
 /// stays silent and the game runs on, its sources' state kept by the engine as in a headless run.
+/// The device is opened on a worker thread (asking the sound system for one can take a good part of a
+/// second): frames run meanwhile, and once it answers the sources are mirrored as they are then.
 /// </summary>
 internal sealed unsafe class RaylibAudio
 {
     readonly Func<bool> openDevice;
     readonly Dictionary<AudioClip, Sound> sounds = new();
     readonly Dictionary<AudioSource, RaylibAudioVoice> voices = new();
+    Task<bool>? opening;
     bool ready;
 
     public RaylibAudio() : this(OpenRaylibDevice) { }
@@ -21,25 +24,37 @@ internal sealed unsafe class RaylibAudio
     /// <summary>For tests: the device opener decides whether a device exists, without touching the native library.</summary>
     internal RaylibAudio(Func<bool> openDevice) => this.openDevice = openDevice;
 
+    /// <summary>True once the device has answered and is there.</summary>
     public bool IsReady => ready;
 
+    /// <summary>Starts opening the device; returns at once.</summary>
     public void Init()
     {
-        if (ready) return;
-        ready = openDevice();
+        if (ready || opening is not null) return;
+        opening = Task.Run(openDevice);
+    }
+
+    /// <summary>Takes the device's answer once it has come (or, waiting, now); true when there is a device.</summary>
+    bool Settle(bool wait)
+    {
+        if (opening is not { } task || (!wait && !task.IsCompleted)) return ready;
+        opening = null;
+        ready = task.GetAwaiter().GetResult();
         if (!ready) Log.Write("audio: no sound device; the game runs silent.");
+        return ready;
     }
 
     public void Update(World world)
     {
-        if (!ready) return;
+        if (!Settle(wait: false)) return;
         AudioSystem audio = world.Audio;
         for (int i = 0; i < audio.SourceCount; i++) Sync(audio.GetSource(i));
     }
 
     public void Close()
     {
-        if (!ready) return;
+        // A device still being opened is waited for, so none is left open behind a closed window.
+        if (!Settle(wait: true)) return;
         foreach (RaylibAudioVoice voice in voices.Values) voice.Unload();
         voices.Clear();
         foreach (Sound sound in sounds.Values) Raylib_cs.Raylib.UnloadSound(sound);

@@ -40,13 +40,13 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
     public int Generation { get; private set; }
     public bool IsBuiltIn => data is null;
 
-    public static RaylibFont FromData(string name, byte[] data, int baseSize, ReadOnlySpan<int> baseCodepoints)
+    /// <summary>A font whose first atlas was drawn already (on a worker thread); this uploads it.</summary>
+    internal static RaylibFont FromAtlas(string name, byte[] data, int baseSize, ReadOnlySpan<int> codepoints, FontAtlas atlas)
     {
         var font = new RaylibFont(name, data, baseSize);
         (font.EmHeight, font.AscentShare) = RaylibFontFile.VerticalMetrics(data);
-        foreach (int c in baseCodepoints) font.wanted.Add(c);
-        font.dirty = true;
-        font.Refresh();
+        foreach (int c in codepoints) font.wanted.Add(c);
+        font.Install(atlas);
         return font;
     }
 
@@ -54,22 +54,8 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
     /// The face fontconfig names for the pattern (and that covers the language, if one is given), or null
     /// when there is none or it cannot be read.
     /// </summary>
-    public static RaylibFont? FromSystem(string pattern, int baseSize, ReadOnlySpan<int> codepoints, string? language = null)
-    {
-        RaylibFontLocator.Face? face = RaylibFontLocator.Find(pattern, language);
-        if (face is null) return null;
-        try
-        {
-            byte[] bytes = RaylibFontFile.SingleFace(File.ReadAllBytes(face.Value.File), face.Value.Index);
-            RaylibFont font = FromData(Path.GetFileName(face.Value.File), bytes, baseSize, codepoints);
-            if (font.IsUsable) return font;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Log.Write($"font: cannot read '{face.Value.File}': {e.Message}");
-        }
-        return null;
-    }
+    public static RaylibFont? FromSystem(string pattern, int baseSize, ReadOnlySpan<int> codepoints, string? language = null) =>
+        FontLoad.Now(pattern, baseSize, codepoints.ToArray(), language).Finish();
 
     public static RaylibFont BuiltIn()
     {
@@ -103,22 +89,18 @@ internal sealed unsafe class RaylibFont : IGlyphMetrics
         int[] codepoints = new int[wanted.Count];
         wanted.CopyTo(codepoints);
         Array.Sort(codepoints);
-        Font loaded;
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-        {
-            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            loaded = Raylib_cs.Raylib.LoadFontFromMemory(type, bytes, data.Length, baseSize, cps, codepoints.Length);
-        }
-        if (loaded.GlyphCount == 0)
+        FontAtlas? atlas = FontAtlas.Draw(data, baseSize, codepoints);
+        if (atlas is null)
         {
             Log.Write($"ui: the font '{Name}' could not be loaded.");
             return;
         }
-        Texture2D texture = loaded.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(&texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        loaded.Texture = texture;
+        Install(atlas);
+    }
+
+    void Install(FontAtlas atlas)
+    {
+        Font loaded = atlas.Upload();
         if (Font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(Font);
         Font = loaded;
         Index();

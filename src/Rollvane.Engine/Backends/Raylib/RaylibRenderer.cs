@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rollvane.Engine.Rendering;
+using Rollvane.Engine.Storage;
 using Rollvane.Engine.Scene;
 using RL = Raylib_cs.Raylib;
 
@@ -61,7 +62,7 @@ public sealed class RaylibRenderer : IRenderBackend
         shader.Load();
         post.Load();
         pass.Load();
-        labels.Load();
+        // The fonts come when first drawn: they load ahead, and the first frame takes them (RaylibFonts).
         loaded = true;
     }
 
@@ -164,10 +165,10 @@ public sealed class RaylibRenderer : IRenderBackend
     /// The interface over what the destination holds: first the cameras its images show are drawn into
     /// their targets, at the images' sizes, then the interface itself.
     /// </summary>
-    void DrawInterface(DrawTarget destination)
+    void DrawInterface(DrawTarget destination, bool picture = false)
     {
         // Laid out in the destination's own pixels, the window's framebuffer included.
-        if (!ui.Prepare(world, destination.Width, destination.Height)) return;
+        if (!ui.Prepare(world, destination.Width, destination.Height, picture)) return;
         destination.Begin(gl);
         ui.Draw();
         destination.End(gl);
@@ -176,8 +177,9 @@ public sealed class RaylibRenderer : IRenderBackend
     void DrawCameraWithInterface(RenderSettings settings, Camera camera, DrawTarget destination)
     {
         DrawCamera(settings, camera, destination, camera.FieldOfView);
-        // Laid out for the target's size by the interface renderer; the world's layout stays the window's.
-        if (camera.DrawsInterface) DrawInterface(destination);
+        // Laid out for the target by the interface renderer, without what only the window shows (ads,
+        // toasts); the world's layout stays the window's.
+        if (camera.DrawsInterface) DrawInterface(destination, picture: true);
     }
 
     /// <summary>Draws a camera an interface image shows into its target, which must have been sized for it.</summary>
@@ -262,7 +264,10 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <inheritdoc />
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => SaveScreenshot(FileStore.Single(path, PngFile.ScreenshotWords));
+
+    /// <summary>The same, to a kept file (the share picture in the data folder).</summary>
+    public bool SaveScreenshot(KeptFile file)
     {
         if (!loaded) return false;
         RenderTexture2D picture = CaptureScreen();
@@ -271,7 +276,7 @@ public sealed class RaylibRenderer : IRenderBackend
         try
         {
             RL.ImageFlipVertical(ref image);
-            return Save(ref image, path);
+            return Save(ref image, file);
         }
         finally
         {
@@ -280,13 +285,13 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <summary>Saves what the window's back buffer holds now; call after everything is drawn, before EndDrawing.</summary>
-    public static bool SaveBackBuffer(string path)
+    public static bool SaveBackBuffer(KeptFile file)
     {
         Rlgl.DrawRenderBatchActive();
         Image image = RL.LoadImageFromScreen();
         try
         {
-            return Save(ref image, path);
+            return Save(ref image, file);
         }
         finally
         {
@@ -295,11 +300,11 @@ public sealed class RaylibRenderer : IRenderBackend
     }
 
     /// <summary>Always a PNG, whatever the name ends with, through the one encoder pictures use.</summary>
-    static bool Save(ref Image image, string path)
+    static bool Save(ref Image image, KeptFile file)
     {
         var picture = new Rendering.Texture("screenshot", Math.Max(1, image.Width), Math.Max(1, image.Height));
         CopyInto(ref image, 0, 0, picture);
-        return PngFile.Save(picture, path);
+        return PngFile.Save(picture, file);
     }
 
     /// <summary>

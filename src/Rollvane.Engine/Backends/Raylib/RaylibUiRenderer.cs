@@ -17,7 +17,6 @@ namespace Rollvane.Engine.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibUiRenderer
 {
-    const int FontBaseSize = 64;
     /// <summary>The largest side of a preview's picture, whatever the window.</summary>
     const int MaxPreviewSize = 2048;
 
@@ -36,10 +35,11 @@ internal sealed unsafe class RaylibUiRenderer
 
     public RaylibUiRenderer(RaylibRenderer renderer) => this.renderer = renderer;
 
+    /// <summary>Takes the interface's face, loaded ahead (see <see cref="RaylibFonts"/>); the first frame's drawing does this itself.</summary>
     public void Load()
     {
         if (sans is not null) return;
-        sans = RaylibFont.FromSystem("sans-serif", FontBaseSize, BaseCodepoints());
+        sans = RaylibFonts.Interface();
         if (sans is null)
         {
             Log.Write("ui: no sans-serif font found through fontconfig; using raylib's built-in font.");
@@ -51,13 +51,13 @@ internal sealed unsafe class RaylibUiRenderer
     /// Takes the interface's layout for a destination of that size, completes the font atlases and draws the
     /// cameras that images show into their targets; false when there is nothing to draw.
     /// </summary>
-    public bool Prepare(World world, int width, int height)
+    public bool Prepare(World world, int width, int height, bool picture = false)
     {
         if (sans is null) Load();
         UiLayout current = world.Ui.Layout;
-        if (!current.Built || current.Width != width || current.Height != height)
+        if (picture || !current.Built || current.Width != width || current.Height != height)
         {
-            own.Build(world.Ui, width, height);
+            own.Build(world.Ui, width, height, picture);
             current = own;
         }
         layout = current;
@@ -152,23 +152,13 @@ internal sealed unsafe class RaylibUiRenderer
         if (!cjkTried)
         {
             cjkTried = true;
-            cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", FontBaseSize, BaseCodepoints().AsSpan(0, 95), language: "zh-cn");
+            cjk = RaylibFont.FromSystem("sans-serif:lang=zh-cn", RaylibFonts.InterfaceSize, RaylibFonts.InterfaceCodepoints().AsSpan(0, 95), language: "zh-cn");
             // Chinese at the size of the Latin text beside it: one em for both faces.
             if (cjk is not null) cjk.SizeFactor = cjk.EmHeight / sans!.EmHeight;
             if (cjk is null)
                 Log.Write("ui: no CJK font found through fontconfig (the Debian package fonts-noto-cjk adds one); Chinese text falls back to the sans-serif font.");
         }
         return cjk ?? sans!;
-    }
-
-    /// <summary>Printable ASCII first, then Latin-1 and the punctuation texts commonly use.</summary>
-    static int[] BaseCodepoints()
-    {
-        var list = new List<int>(230);
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7]);
-        return list.ToArray();
     }
 
     void DrawImage(UiImage image, in UiElement el)

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 using RL = Raylib_cs.Raylib;
 
 namespace Rollvane.Engine.Backends.Raylib;
@@ -18,7 +20,7 @@ public sealed class RaylibWindow
     const string NoDisplay = "Rollvane needs a graphical display and none could be opened (is DISPLAY set?); use --headless to run without a window.";
 
     // Once OpenGL was found good in this process, asking again only costs time.
-    static bool openGlChecked;
+    static volatile bool openGlChecked;
 
     readonly World world;
     readonly RaylibWindowOptions options;
@@ -75,16 +77,29 @@ public sealed class RaylibWindow
         return true;
     }
 
-    /// <summary>Null when a window can open here; else one sentence saying why not (display, then OpenGL).</summary>
-    public static string? WhyNoWindow()
+    /// <summary>
+    /// Null when a display can be opened here; else one sentence saying why not. What else the window
+    /// needs goes on on worker threads from here, so the caller can build its scene meanwhile: the
+    /// OpenGL check (<see cref="Open"/> waits for it, and refuses when it fails) and the interface's fonts.
+    /// </summary>
+    public static string? CheckAhead()
     {
-        IntPtr display = OpenDisplay(out string? why);
-        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
-        return why;
+        if (X11Display.IsUsed && checkedAhead is null)
+        {
+            IntPtr display = OpenChecked(withOpenGl: false, out string? why);
+            if (why is not null) return why;
+            // The connection stays open until the window has its own (see Open).
+            checkedAhead = Task.Run(() => (display, CheckOpenGl(display)));
+        }
+        RaylibFonts.StartAhead();
+        return null;
     }
 
+    /// <summary>The display connection and the sentence, once the OpenGL check started by <see cref="CheckAhead"/> has answered.</summary>
+    static Task<(IntPtr Display, string? Why)>? checkedAhead;
+
     /// <summary>A checked display connection, or zero with the sentence that says why there is none.</summary>
-    static IntPtr OpenDisplay(out string? why)
+    static IntPtr OpenChecked(bool withOpenGl, out string? why)
     {
         why = null;
         IntPtr display = IntPtr.Zero;
@@ -101,47 +116,79 @@ public sealed class RaylibWindow
             why = NoDisplay;
             return IntPtr.Zero;
         }
-        if (!openGlChecked)
+        if (withOpenGl && CheckOpenGl(display) is string problem)
         {
-            if (OpenGlProbe.Problem(display) is string problem)
-            {
-                X11Display.XCloseDisplay(display);
-                why = $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
-                return IntPtr.Zero;
-            }
-            openGlChecked = true;
+            X11Display.XCloseDisplay(display);
+            why = problem;
+            return IntPtr.Zero;
         }
         return display;
+    }
+
+    /// <summary>Null when OpenGL is good enough on the open display (or was found so before in this process); else the sentence.</summary>
+    static string? CheckOpenGl(IntPtr display)
+    {
+        if (openGlChecked) return null;
+        if (OpenGlProbe.Problem(display) is string problem)
+            return $"Rollvane could not open its window: {problem}; use --headless to run without a window.";
+        openGlChecked = true;
+        return null;
+    }
+
+    static void CloseHeld(IntPtr display)
+    {
+        if (display != IntPtr.Zero) X11Display.XCloseDisplay(display);
     }
 
     public void Open()
     {
         if (open) return;
+        RaylibLog.Install(options.VerboseLog);
+        RaylibFonts.StartAhead();
         // Held until the window exists: a server that has just seen a client leave may refuse the next
         // one for a moment, and the window library does not try twice.
-        IntPtr held = OpenDisplay(out string? why);
-        if (why is not null) throw new WindowUnavailableException(why);
+        IntPtr held = IntPtr.Zero;
+        if (X11Display.IsUsed)
+        {
+            string? why;
+            if (Interlocked.Exchange(ref checkedAhead, null) is { } ahead) (held, why) = ahead.GetAwaiter().GetResult();
+            else held = OpenChecked(withOpenGl: true, out why);
+            if (why is not null)
+            {
+                CloseHeld(held);
+                throw new WindowUnavailableException(why);
+            }
+        }
+        // The sound device may take a while to answer; the window opens meanwhile.
+        audio.Init();
         try
         {
-            OpenWindow();
+            OpenWindow(multisample: X11Display.RendersInHardware(held));
+        }
+        catch
+        {
+            audio.Close();
+            throw;
         }
         finally
         {
-            X11Display.XCloseDisplay(held);
+            CloseHeld(held);
         }
         open = true;
         ApplyFrameRate();
         Renderer.Load();
-        ui.Load();
-        audio.Init();
         world.Rendering.Backend = Renderer;
     }
 
-    void OpenWindow()
+    void OpenWindow(bool multisample)
     {
-        RaylibLog.Install(options.VerboseLog);
         // Full resolution on HiDPI screens: the framebuffer gets the screen's pixels, not the window's points.
-        ConfigFlags flags = ConfigFlags.HighDpiWindow;
+        // Frames go on while minimised (raylib would stop in its event wait and return only once the window
+        // is back): the game must see the window go to pause a race with its overlay.
+        ConfigFlags flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        // Round edges on a graphics card, where four samples a pixel cost nothing that shows; Mesa's software
+        // renderer draws a race at half the frame rate with them, so it goes without.
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         // Placed before it shows, so it does not jump.
         bool place = options.X is not null && options.Y is not null;
@@ -153,7 +200,9 @@ public sealed class RaylibWindow
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (place) PlaceOnAMonitor(options.X!.Value, options.Y!.Value);
-        if (place && !options.Hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Shown once placed; also when an earlier window of this process was hidden, whose flag the window
+        // library keeps for the next one.
+        if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RememberWindowed();
         if (options.Fullscreen) ToggleFullscreen();
     }
@@ -192,33 +241,35 @@ public sealed class RaylibWindow
         placement = placement with { X = (int)at.X, Y = (int)at.Y, Width = width, Height = height };
     }
 
-    /// <summary>F11, or Enter with either Alt held.</summary>
-    static bool FullscreenAsked() =>
-        RL.IsKeyPressed(KeyboardKey.F11)
-        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
-
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
-    public bool RunFrame(string? screenshotPath = null)
+    public bool RunFrame(string? screenshotPath = null) =>
+        RunFrame(screenshotPath is null ? null : FileStore.Single(screenshotPath, PngFile.ScreenshotWords));
+
+    /// <summary>Runs one frame; when <paramref name="screenshot"/> is given, the finished picture is saved there.</summary>
+    public bool RunFrame(KeptFile? screenshot)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         ApplyFrameRate();
-        // The windowed placement is read when it is needed (going fullscreen, closing): asking for the
-        // window's position is a round trip to the display server, too dear for every frame.
-        if (FullscreenAsked()) ToggleFullscreen();
-        world.Focused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        // Minimised, hidden or out of focus, the window is away; the frames go on (see OpenWindow), so the
+        // game sees it go and pauses a race with its overlay before the player is back.
+        bool minimised = RL.IsWindowMinimized();
+        world.Focused = RL.IsWindowFocused() && !minimised && !RL.IsWindowHidden();
         // The size the frame lays its interface out for, in the framebuffer's pixels.
         world.Ui.SetScreenSize(RL.GetRenderWidth(), RL.GetRenderHeight());
         world.Rendering.ScreenWidth = RL.GetRenderWidth();
         world.Rendering.ScreenHeight = RL.GetRenderHeight();
         input.Poll(world);
-        world.RunFrame(Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
+        world.RunFrame(options.FixedFrameTime ?? Math.Clamp(RL.GetFrameTime(), 0f, options.MaxFrameTime));
+        // The latched presses of this frame, so a tap shorter than a frame is not lost. The windowed
+        // placement is read only now: asking for the window's position is a round trip to the display server.
+        if (world.Keys.FullscreenPressed) ToggleFullscreen();
         audio.Update(world);
 
         bool saved = true;
         RL.BeginDrawing();
-        Renderer.RenderFrame();
-        if (screenshotPath is not null) saved = RaylibRenderer.SaveBackBuffer(screenshotPath);
+        // Nobody sees a minimised window's picture.
+        if (!minimised || screenshot is not null) Renderer.RenderFrame();
+        if (screenshot is not null) saved = RaylibRenderer.SaveBackBuffer(screenshot);
         RL.EndDrawing();
         FramesRun++;
         return saved;
@@ -231,6 +282,8 @@ public sealed class RaylibWindow
     public int Run(long? frames, string? screenshotPath)
     {
         Open();
+        // One file for the run, so a problem with it is said once.
+        KeptFile? screenshot = screenshotPath is null ? null : FileStore.Single(screenshotPath, PngFile.ScreenshotWords);
         try
         {
             bool? saved = null;
@@ -238,12 +291,12 @@ public sealed class RaylibWindow
             while (!stopRequested && !RL.WindowShouldClose() && (frames is null || n < frames))
             {
                 bool last = frames is long f && n == f - 1;
-                bool ok = RunFrame(last ? screenshotPath : null);
-                if (last && screenshotPath is not null) saved = ok;
+                bool ok = RunFrame(last ? screenshot : null);
+                if (last && screenshot is not null) saved = ok;
                 n++;
             }
             // Closed by hand before the last frame: draw the picture once more for the file.
-            if (screenshotPath is not null && saved is null) saved = Renderer.SaveScreenshot(screenshotPath);
+            if (screenshot is not null && saved is null) saved = Renderer.SaveScreenshot(screenshot);
             return saved == false ? 1 : 0;
         }
         finally

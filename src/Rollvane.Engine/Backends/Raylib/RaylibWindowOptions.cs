@@ -20,4 +20,6 @@ public sealed record RaylibWindowOptions
     public bool Unthrottled { get; init; }
     /// <summary>Longest frame time handed to the world, so a stall does not become a jump.</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
+    /// <summary>Every frame hands the world this time instead of the time it really took (tests that step the window).</summary>
+    public float? FixedFrameTime { get; init; }
 }

@@ -11,6 +11,9 @@ public static partial class X11Display
     const string Library = "libX11.so.6";
     static readonly object Gate = new();
 
+    /// <summary>Where the window library draws through X11 (Linux, FreeBSD); elsewhere a window needs no display check.</summary>
+    public static bool IsUsed => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
     [LibraryImport(Library, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 
@@ -30,6 +33,22 @@ public static partial class X11Display
             Thread.Sleep(20);
         }
     }
+
+    [LibraryImport(Library, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    /// <summary>
+    /// Whether OpenGL on this display is likely drawn by a graphics card: the server lets clients render
+    /// directly (DRI3, DRI2, or NVIDIA's own GLX) and software rendering is not forced. Without it (Xvfb,
+    /// a remote display) OpenGL is Mesa's software renderer, where extra work per pixel costs frame rate.
+    /// </summary>
+    internal static bool RendersInHardware(IntPtr display)
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0") return false;
+        return Has(display, "DRI3") || Has(display, "DRI2") || Has(display, "NV-GLX");
+    }
+
+    static bool Has(IntPtr display, string extension) => XQueryExtension(display, extension, out _, out _, out _) != 0;
 
     /// <summary>False when DISPLAY is unset or unreachable, or libX11 is missing.</summary>
     public static bool IsAvailable()

@@ -10,7 +10,8 @@ public interface IAudioSwitch
 
 /// <summary>
 /// The music and the sound-effect switches, which differ only in their key. Off keeps new sounds from
-/// starting and pauses every sound that plays; on resumes them all.
+/// starting and pauses every sound that plays; on resumes them all, save what the other switch, if it is
+/// off, has started: a switch that is off stays off, so what its icon shows is what plays.
 /// </summary>
 public abstract class AudioSwitch<T> where T : IAudioSwitch
 {
@@ -23,6 +24,7 @@ public abstract class AudioSwitch<T> where T : IAudioSwitch
     public static void Play(AudioSource? source, double volume, double pitch)
     {
         if (source is null || state != State.ENABLE) return;
+        saved.Started(source);
         source.Volume = (float)volume;
         source.Pitch = (float)pitch;
         source.Play();
@@ -31,6 +33,7 @@ public abstract class AudioSwitch<T> where T : IAudioSwitch
     public static void Play(Node parent, AudioSource? source)
     {
         if (source is null || state != State.ENABLE) return;
+        saved.Started(source);
         source.Transform.Position = parent.Transform.Position;
         source.Play();
     }
@@ -41,7 +44,16 @@ public abstract class AudioSwitch<T> where T : IAudioSwitch
     public static void OnEnable()
     {
         saved.Set(false);
-        Settings.instance?.World.Audio.ResumeAll();
+        if (Settings.instance?.World.Audio is not { } audio) return;
+        audio.ResumeAll();
+        Music.KeepOff();
+        Sound.KeepOff();
+    }
+
+    /// <summary>While the switch is off, what it started stays paused, whatever another switch resumed.</summary>
+    static void KeepOff()
+    {
+        if (state == State.DISABLE) saved.PauseStarted();
     }
 
     public static void OnDisable()

@@ -55,9 +55,19 @@ public class Settings : Component
     public string instagramID = "";
     public string youtubeID = "";
 
+    /// <summary>The host message through which a link the browser opener gave up on comes back to the game's thread.</summary>
+    public const string UrlFailedMethod = "UrlFailed";
+
     protected override void Wake()
     {
         if (GameContext.Current is { } context) context.settings = this;
+        if (host is { } h)
+        {
+            HostMessages messages = World.HostMessages;
+            string target = GameObject.Name;
+            messages.Register(target, UrlFailedMethod, Torvik.Platform.Media.OnOpenFailed);
+            h.UrlFailed = url => messages.Post(target, UrlFailedMethod, url);
+        }
         World.Time.TargetFrameRate = 60;
         if (disableMultitouch) World.Pointer.MultiTouch = false;
         World.Ui.DesignWidth = designResolutionWidth;

@@ -1,11 +1,11 @@
 namespace Torvik;
 
-/// <summary>The version label: "1.0" through ^1.</summary>
+/// <summary>The version label: the build's version ("1.0") through ^1.</summary>
 public class ComponentVersion : Entities.Text
 {
     public override void OnStart()
     {
         base.OnStart();
-        SetData("1.0");
+        SetData(GameVersion.Value);
     }
 }

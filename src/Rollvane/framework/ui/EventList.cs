@@ -15,6 +15,9 @@ public sealed class EventList
 
     public void Remove(Action action) => actions.Remove(action);
 
+    /// <summary>Whether the callback (the same method on the same object) is bound.</summary>
+    public bool Contains(Action action) => actions.Contains(action);
+
     /// <summary>Runs every callback; one added or removed meanwhile takes effect at the next run.</summary>
     public void Invoke()
     {

@@ -83,7 +83,7 @@ public class Ball : Element
     public virtual void UpdateInfo(int info)
     {
         position = info;
-        this.info?.SetData(PlaceLabels.Get(info, controller.environment));
+        this.info?.SetData(PlaceLabels.Short(info, controller.environment));
     }
 
     public virtual void CreateTrail()

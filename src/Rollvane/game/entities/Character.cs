@@ -51,6 +51,9 @@ public class Character : Ball
             // very step (fallen, or flung past the line) was lost there: it does not finish.
             finished = true;
             controller.state = Controller.State.NONE;
+            // The share picture is of this race, as a lost ball's is: without it the finish would share
+            // an earlier race's picture, or the finish screen with its ads.
+            TakeSharePicture();
             Tweener_Delay.Delay(controller, 1);
             Tweener_Misc.Finish(controller, enterFinish ??= EnterFinish);
             controller.Sequence();
@@ -125,15 +128,21 @@ public class Character : Ball
     {
         base.OnDestroy();
         if (controller.state != Controller.State.GAME) return;
-        Tweener_Delay.Delay(controller, 0.2);
-        Tweener_Misc.Finish(controller, takeSharePicture ??= new Screens.SharePicture(controller).Take);
-        controller.Sequence();
+        TakeSharePicture();
         if (controller.counter.reset) Torvik.Post.Grayscale.Of(controller.cameras.main)?.Animate(1, 1);
         Tweener_Delay.Delay(controller, 1);
         Tweener_Misc.Finish(controller, afterLoss ??= AfterLoss);
         controller.Sequence();
         Music.Stop(controller.environment.audio.music);
         Vibration.Vibrate(Vibration.Style.HEAVY);
+    }
+
+    /// <summary>The share picture, 0.2 s from now: the race as the player sees it then.</summary>
+    void TakeSharePicture()
+    {
+        Tweener_Delay.Delay(controller, 0.2);
+        Tweener_Misc.Finish(controller, takeSharePicture ??= new Screens.SharePicture(controller).Take);
+        controller.Sequence();
     }
 
     /// <summary>Revive while this run still offers one, else the finish.</summary>

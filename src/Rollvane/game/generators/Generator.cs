@@ -23,6 +23,10 @@ public class Generator : Entity, IStateFollower
         // A ball that finished the last race is still created: only a new race clears its finish.
         ball.finished = false;
         Node_Position.SetPosition(ball, 0, 0.5, 10);
+        // A ball that rolled on past the line would roll on down the new track while the menu shows, and
+        // be lost there before the race begins: the new race starts from rest.
+        Node_Physics.SetVelocity(ball, 0, 0, 0);
+        Node_Physics.SetAngularVelocity(ball, 0, 0, 0);
     }
 
     public virtual void OnGame() { }

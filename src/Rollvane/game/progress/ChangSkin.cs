@@ -45,6 +45,20 @@ public class ChangSkin : Component
         Storage.SetInt(IndexKey, index);
     }
 
+    /// <summary>
+    /// Makes the entry of that colour the current one, as the arrows would, so a quick tint shows here and is
+    /// kept. False when the list has no such colour.
+    /// </summary>
+    public bool Choose(Color colour)
+    {
+        int found = colors.IndexOf(colour);
+        if (found < 0) return false;
+        index = found;
+        Apply();
+        Storage.SetInt(IndexKey, index);
+        return true;
+    }
+
     int Wrap(int value)
     {
         int n = colors.Count;

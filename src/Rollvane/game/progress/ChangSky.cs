@@ -3,11 +3,16 @@ using Rollvane.Engine.Scene;
 
 namespace Torvik.Application;
 
-/// <summary>Four quick tints for the ball's materials: blue, red, white and green. Not kept across a restart.</summary>
+/// <summary>
+/// Four quick tints for the ball's materials: blue, red, white and green. Each is also the colour picker's
+/// entry of that colour, so both pickers show the one colour the ball wears, and it is kept as the picker's.
+/// </summary>
 public class ChangSky : Component
 {
     /// <summary>The tinted materials.</summary>
     public List<Material> CharacterM = new();
+    /// <summary>The colour picker, told of every quick tint.</summary>
+    public ChangSkin? picker;
     /// <summary>Not read.</summary>
     public readonly List<Material> skys = new();
     public readonly List<Color> colors = new();
@@ -24,5 +29,6 @@ public class ChangSky : Component
     void Tint(Color color)
     {
         foreach (Material m in CharacterM) m.Color = color;
+        picker?.Choose(color);
     }
 }

@@ -16,6 +16,12 @@ public class Counter : Entity, IStateFollower
     public const string TrackCurrentKey = "counter.values.track.current";
     public const string TrackMaxKey = "counter.values.track.max";
 
+    /// <summary>
+    /// The most tracks that can be cleared: the race after it, 20 million opponents over 1.6 billion
+    /// units, is the largest whose length still fits a 32-bit integer with room to spare.
+    /// </summary>
+    public const int MaxTrack = 1_000_000;
+
     public sealed class Track
     {
         /// <summary>Tracks cleared; the race being run is this + 1.</summary>
@@ -63,7 +69,7 @@ public class Counter : Entity, IStateFollower
         reset = true;
         Character player = controller.character;
         // A ball that crossed the line keeps its place even if it is lost afterwards.
-        if ((player.states.create || player.finished) && player.GetRacePosition() <= 3) values.track.current++;
+        if ((player.states.create || player.finished) && player.GetRacePosition() <= 3) AdvanceTrack();
         values.track.max = System.Math.Max(values.track.current, values.track.max);
         Save();
     }
@@ -73,19 +79,26 @@ public class Counter : Entity, IStateFollower
     /// <summary>Adds coins (negative spends); kept at the next race boundary unless the caller saves.</summary>
     public virtual void OnCoin(int count)
     {
-        values.currency += count;
+        values.currency = Add(values.currency, count);
         Pop();
         UpdateData();
     }
 
+    /// <summary>Reads the stored values; one out of what play can reach (a hand edit, an old wrap-around) is clamped into it.</summary>
     public virtual void Reset()
     {
-        values.currency = Storage.GetInt(CurrencyKey);
+        values.currency = System.Math.Max(0, Storage.GetInt(CurrencyKey));
         values.games = Storage.GetInt(GamesKey);
-        values.track.current = Storage.GetInt(TrackCurrentKey);
-        values.track.max = Storage.GetInt(TrackMaxKey);
+        values.track.current = System.Math.Clamp(Storage.GetInt(TrackCurrentKey), 0, MaxTrack);
+        values.track.max = System.Math.Clamp(Storage.GetInt(TrackMaxKey), 0, MaxTrack);
         UpdateData();
     }
+
+    /// <summary>One more track cleared, up to <see cref="MaxTrack"/>.</summary>
+    public void AdvanceTrack() => values.track.current = values.track.current >= MaxTrack ? MaxTrack : System.Math.Max(0, values.track.current + 1);
+
+    /// <summary>The sum, held at the ends of the 32-bit range instead of wrapping round.</summary>
+    public static int Add(int balance, int count) => (int)System.Math.Clamp((long)balance + count, int.MinValue, int.MaxValue);
 
     public virtual void Save()
     {
@@ -111,17 +124,20 @@ public class Counter : Entity, IStateFollower
     int videoCoins;
     CommonWorkFlow.Callback<int>? videoPaid;
 
-    /// <summary>Offers a rewarded video for <paramref name="count"/> coins; they are added when it pays, and kept at the next save.</summary>
+    /// <summary>
+    /// Offers a rewarded video for <paramref name="count"/> coins; they are added when it pays, and kept at
+    /// the next save. Without a video the player is told so.
+    /// </summary>
     public void OnCoinVideo(int count)
     {
-        videoCoins = count;
-        AdManager.Instance?.ShowAdsReward(videoPaid ??= OnVideoPaid, CoinVideoPlace, false);
+        if (SDKSupervisorDemo._ins is not { ADSPlaying: true }) videoCoins = count;
+        Torvik.Application.UI.RewardedVideo.Request(videoPaid ??= OnVideoPaid, CoinVideoPlace, false);
     }
 
     // The amount the ad passes is not the prize: the offer's is.
     void OnVideoPaid(int amount)
     {
-        values.currency += videoCoins;
+        values.currency = Add(values.currency, videoCoins);
         Pop();
         UpdateData();
     }

@@ -116,6 +116,18 @@ public class Environment : Entity
 
     public virtual void OnColorAnimationFinish() => OnColorAnimationStart();
 
+    /// <summary>
+    /// A race with its ball on the track has its music whenever the music switch is on: switched on in the
+    /// middle of a race (the pause overlay's settings), it starts as the race goes on. Music the game paused
+    /// (the sound switch) or holds (the pause) is left to come back by itself.
+    /// </summary>
+    void KeepMusic()
+    {
+        if (audio.music is { IsPlaying: false, IsPaused: false } music && Music.state == Music.State.ENABLE
+            && controller.character is { states.create: true })
+            Music.Play(music, 1, 1);
+    }
+
     /// <summary>Clears every pool; nothing in the game calls it.</summary>
     public virtual void Reset() => controller.Reset();
 
@@ -123,7 +135,11 @@ public class Environment : Entity
 
     public virtual void UpdateFinish() => FanOut(Call.UpdateFinish);
 
-    public virtual void UpdateGame() => FanOut(Call.UpdateGame);
+    public virtual void UpdateGame()
+    {
+        KeepMusic();
+        FanOut(Call.UpdateGame);
+    }
 
     public virtual void UpdateRevive() => FanOut(Call.UpdateRevive);
 

@@ -10,8 +10,9 @@ namespace Torvik.Application.Scene;
 
 /// <summary>
 /// What both coin popups lay out: a backdrop over the whole window that darkens it and catches every
-/// touch (the burst coins fly on it), and in the safe area the halo and the glow, the big coin with the
-/// amount under it, and under the amount a column for the popup's buttons.
+/// touch (the burst coins fly on it, under everything else), and in the safe area the halo and the glow,
+/// the big coin with the amount under it on a plate of its own, and under the amount a column for the
+/// popup's buttons.
 /// </summary>
 public static class CelebrationLayout
 {
@@ -24,26 +25,27 @@ public static class CelebrationLayout
     /// <summary>How much of the game shows through the darkened backdrop.</summary>
     static readonly Color Backdrop = CelebrationTweens.Dark.WithAlpha(0.92f);
 
-    public readonly record struct Parts(Node Background, Node Halo, Node Glow, Node Currency, Text Amount, GameObject Buttons);
-
-    public static Parts Build(InterfaceKit kit, GameObject popup)
+    /// <summary>Lays the celebration out on the popup, handing out its parts; returns the column for the popup's buttons.</summary>
+    public static GameObject Build(InterfaceKit kit, GameObject popup, out Node? background, out Node? halo, out Node? glow, out Node? currency,
+        out Text? amount)
     {
-        Node background = Image(popup, "Background", Fill(), null, Backdrop, catches: true).GameObject.AddComponent(new Node());
+        background = Image(popup, "Background", Fill(), null, Backdrop, catches: true).GameObject.AddComponent(new Node());
         GameObject safe = SafeArea(popup);
         CelebrationArt art = CelebrationArt.Shared;
-        Node halo = Image(safe, "Halo", At(Centre, 0, PrizeY, 860, 860), art.Rays, InterfacePalette.Gold).GameObject.AddComponent(new Node());
-        Node glow = Image(safe, "Glow", At(Centre, 0, PrizeY, 620, 620), art.Glow, InterfacePalette.Gold with { A = 0.8f })
+        halo = Image(safe, "Halo", At(Centre, 0, PrizeY, 860, 860), art.Rays, InterfacePalette.Gold).GameObject.AddComponent(new Node());
+        glow = Image(safe, "Glow", At(Centre, 0, PrizeY, 620, 620), art.Glow, InterfacePalette.Gold with { A = 0.8f })
             .GameObject.AddComponent(new Node());
 
         GameObject coin = Element("Currency", safe, At(Centre, 0, PrizeY, 260, 260));
         coin.AddComponent(new CanvasGroup());
         Image(coin, "Coin", Fill(), kit.Art.Coin, InterfacePalette.Gold);
-        Node currency = coin.AddComponent(new Node());
-        Text amount = Text(coin, "Amount", At(Centre, 0, AmountY, 520, AmountHeight), "+^1", TypeScale.Display, InterfacePalette.Paper,
+        currency = coin.AddComponent(new Node());
+        // The burst's coins fly behind the amount: a dark plate keeps it readable over them.
+        Image(coin, "AmountPlate", At(Centre, 0, AmountY, 340, AmountHeight - 6), kit.Art.Pill, InterfacePalette.Ink with { A = 0.82f });
+        amount = Text(coin, "Amount", At(Centre, 0, AmountY, 520, AmountHeight), "+^1", TypeScale.Display, InterfacePalette.Paper,
             key: LanguageKeys.CurrencyAmount);
         // Under the amount, whatever the popup offers.
         float top = PrizeY + AmountY - AmountHeight / 2 - 20;
-        GameObject buttons = Column(safe, "Buttons", At(Centre, 0, top - ButtonsHeight / 2, 480, ButtonsHeight), 30, StackAlignment.Start);
-        return new Parts(background, halo, glow, currency, amount, buttons);
+        return Column(safe, "Buttons", At(Centre, 0, top - ButtonsHeight / 2, 480, ButtonsHeight), 30, StackAlignment.Start);
     }
 }

@@ -16,16 +16,11 @@ public static class CurrencyPresentPopupScene
     public static CurrencyPresent Build(InterfaceKit kit)
     {
         CurrencyPresent popup = kit.Popup("CurrencyPresent", "currencypresent", new CurrencyPresent());
-        CelebrationLayout.Parts parts = CelebrationLayout.Build(kit, popup.GameObject);
-        popup.background = parts.Background;
-        popup.decoration1 = parts.Halo;
-        popup.decoration2 = parts.Glow;
-        popup.currency = parts.Currency;
-        popup.texts.currency = parts.Amount;
-
-        popup.buttons.action = kit.Button(parts.Buttons, "Action", Sized(460, 120),
+        GameObject buttons = CelebrationLayout.Build(kit, popup.GameObject, out popup.background, out popup.decoration1, out popup.decoration2,
+            out popup.currency, out popup.texts.currency);
+        popup.buttons.action = kit.Button(buttons, "Action", Sized(460, 120),
             new ButtonLook(InterfacePalette.Green, kit.Art.Video, LanguageKeys.CurrencyMore, TypeScale.Label), new Button(), popup.OnAction);
-        popup.buttons.close = kit.Button(parts.Buttons, "Close", Sized(300, 88),
+        popup.buttons.close = kit.Button(buttons, "Close", Sized(300, 88),
             new ButtonLook(InterfacePalette.Paper, Key: LanguageKeys.CurrencyClose, TextSize: TypeScale.Label, Ink: InterfacePalette.Ink), new Button(),
             popup.OnClose);
         popup.buttons.close.GameObject.AddComponent(new CanvasGroup());

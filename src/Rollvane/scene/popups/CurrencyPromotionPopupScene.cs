@@ -8,12 +8,8 @@ public static class CurrencyPromotionPopupScene
     public static CurrencyPromotion Build(InterfaceKit kit)
     {
         CurrencyPromotion popup = kit.Popup("CurrencyPromotion", "currencypromotion", new CurrencyPromotion());
-        CelebrationLayout.Parts parts = CelebrationLayout.Build(kit, popup.GameObject);
-        popup.background = parts.Background;
-        popup.decoration1 = parts.Halo;
-        popup.decoration2 = parts.Glow;
-        popup.currency = parts.Currency;
-        popup.text = parts.Amount;
+        CelebrationLayout.Build(kit, popup.GameObject, out popup.background, out popup.decoration1, out popup.decoration2, out popup.currency,
+            out popup.text);
         return popup;
     }
 }

@@ -62,7 +62,7 @@ public static class UnlockIndexPopupScene
     static MeshRenderer PreviewBall(GameObject popup, Vector3 stage)
     {
         var ball = new GameObject("PreviewBall");
-        MeshRenderer renderer = ball.AddComponent(new MeshRenderer(MeshFactory.Sphere(0.5f, 32, 20), new Material { Name = "unlock.ball" }));
+        MeshRenderer renderer = ball.AddComponent(new MeshRenderer(MeshFactory.SmoothSphere(0.5f, 32, 20), new Material { Name = "unlock.ball" }));
         ball.SetParent(popup);
         Preview.Stage(ball, stage);
         ball.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);

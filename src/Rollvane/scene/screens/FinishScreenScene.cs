@@ -27,12 +27,14 @@ public static class FinishScreenScene
         GameObject card = kit.Card(safe, "Card", At(Top, 0, -270, 560, 280), InterfacePalette.Paper);
         Label(card, "Title", At(Top, 0, -44, 480, 52), LanguageKeys.FinishPlace, TypeScale.Body, InterfacePalette.Grey);
         finish.texts.position = Text(card, "Position", At(Centre, 0, 6, 480, 130), "^1", 120, InterfacePalette.Ink);
+        // The place's ordinal form in the player's language; the screen picks the key for the place.
+        SceneLocalization.Bind(finish.texts.position.GameObject, LanguageKeys.PlaceTh);
         finish.texts.track = kit.CardText(card, "Track", At(Bottom, 0, 46, 260, 60), "", TypeScale.Body, InterfacePalette.Orange,
             InterfacePalette.Paper, key: LanguageKeys.FinishTrack);
 
         GameObject bottom = Column(safe, "Bottom", Fill(bottom: 30), 22, StackAlignment.End);
 
-        GameObject players = Row(bottom, "Players", Across(76), 20);
+        GameObject players = Row(bottom, "Players", Across(80), 20);
         finish.texts.currentTrackPlayers = Pill(kit, players, "Players", LanguageKeys.FinishPlayers);
         finish.texts.nextTrackPlayers = Pill(kit, players, "NextPlayers", LanguageKeys.FinishNextPlayers);
 
@@ -67,11 +69,13 @@ public static class FinishScreenScene
     /// <summary>A button the screen creates when it shows.</summary>
     static Torvik.Entities.Button Hidden() => new() { autocreate = false };
 
-    /// <summary>A dark pill with a bound text kept clear of its rounded ends.</summary>
+    /// <summary>A dark pill with a bound text kept clear of its rounded ends; a long one takes two lines.</summary>
     static Torvik.Entities.Text Pill(InterfaceKit kit, GameObject parent, string name, string key)
     {
-        GameObject o = Element(name, parent, Sized(310, 76));
+        GameObject o = Element(name, parent, Sized(310, 80));
         Image(o, "Pill", Fill(), kit.Art.Pill, InterfacePalette.Shade);
-        return Text(o, "Text", Fill(left: 20, right: 20), "", TypeScale.Caption, InterfacePalette.Paper, key: key);
+        Torvik.Entities.Text text = Text(o, "Text", Fill(left: 20, right: 20), "", TypeScale.Caption, InterfacePalette.Paper, key: key);
+        text.GameObject.GetComponent<UiText>()!.Wrap = true;
+        return text;
     }
 }

@@ -33,9 +33,11 @@ public static class GameScreenScene
 
         GameObject badge = kit.Card(safe, "Position", At(TopLeft, 130, -96, 200, 112), InterfacePalette.Paper);
         game.componentPosition = badge.AddComponent(new Node());
-        game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 72, InterfacePalette.Ink, TextAlignment.MiddleRight);
+        // The place in the player's language (第40 and 名 in Chinese); a longer number shrinks to fit.
+        game.texts.positionValue = Text(badge, "Value", Fill(left: 14, right: 72), "^1", 72, InterfacePalette.Ink, TextAlignment.MiddleRight,
+            key: LanguageKeys.GamePlace);
         game.texts.positionIndex = Text(badge, "Suffix", Fill(left: 130, right: 10, bottom: 46, top: 10), "^1", TypeScale.Caption,
-            InterfacePalette.Orange, TextAlignment.MiddleLeft);
+            InterfacePalette.Orange, TextAlignment.MiddleLeft, key: LanguageKeys.GamePlaceTh);
 
         // Pivot at its bottom edge on the safe area's: at rest its bar rides 150 above it, clear of the
         // banner; 220 lower it is out of sight.

@@ -10,7 +10,8 @@ namespace Torvik.Application.Scene;
 /// <summary>
 /// The menu: a pale cover that fades to show the track, the game's name at the top and, at the bottom of
 /// the safe area, the hint that a touch starts the race (for the keys, the control that starts it), the
-/// keys that play it and the settings and skins buttons in the two corners under them.
+/// keys that play it and the settings and skins buttons in the two corners under them, the release's
+/// version small between them.
 /// </summary>
 public static class MenuScreenScene
 {
@@ -34,7 +35,7 @@ public static class MenuScreenScene
         GameObject safe = SafeArea(o);
         InterfaceKit.Words(safe, "Title", At(Top, 0, -250, 660, 130), Words.Title, TypeScale.Display, InterfacePalette.Ink);
 
-        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 28), 18, StackAlignment.End);
+        GameObject bottom = Column(safe, "Bottom", Fill(bottom: 28), 12, StackAlignment.End);
         GameObject hint = kit.Card(bottom, "Hint", Sized(460, 96), InterfacePalette.Paper);
         Image(hint, "Play", At(Left, 56, 0, 52, 52), kit.Art.Play, InterfacePalette.Orange);
         Label(hint, "Text", Fill(left: 96, right: 24), LanguageKeys.MenuStart, TypeScale.Label, InterfacePalette.Ink);
@@ -44,7 +45,7 @@ public static class MenuScreenScene
         start.pointerClick.Add(menu.OnPlay);
         hint.AddComponent(start);
         // The desktop's keys, between the hint and the buttons.
-        Label(bottom, "Keys", Sized(660, 84), LanguageKeys.MenuKeys, TypeScale.Caption, InterfacePalette.Ink, wrap: true)
+        Label(bottom, "Keys", Sized(660, 56), LanguageKeys.MenuKeys, TypeScale.Caption, InterfacePalette.Ink)
             .GameObject.AddComponent(new KeysHint { keyboard = LanguageKeys.MenuKeys, pad = LanguageKeys.MenuKeysPad });
 
         GameObject corners = Element("Buttons", bottom, Across(ButtonSize, 38));
@@ -52,6 +53,10 @@ public static class MenuScreenScene
             menu.OnMore);
         kit.Button(corners, "Skins", At(Right, -ButtonSize / 2, 0, ButtonSize, ButtonSize), new ButtonLook(InterfacePalette.Pink, kit.Art.Skins),
             menu.OnSkins);
+
+        // The release's version, small and out of the way.
+        InterfaceKit.Words(corners, "Version", At(Bottom, 0, 24, 160, 40), "", TypeScale.Caption, InterfacePalette.Ink)
+            .GameObject.AddComponent(new ComponentVersion { parameter = "v^1", autocreate = true });
         FirstFocus(menu, start);
         return menu;
     }

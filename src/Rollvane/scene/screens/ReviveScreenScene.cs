@@ -7,17 +7,16 @@ using static Torvik.Application.Scene.InterfaceKit;
 namespace Torvik.Application.Scene;
 
 /// <summary>
-/// The revive offer over the greyed race: the question at the top, the countdown ring with a slowly
-/// turning halo of dots round it, and at the bottom of the safe area, above the in-screen ad, the offer's
-/// words, the green video button and a quiet decline under it.
+/// The revive offer over the greyed race: at the top of the safe area the question and under it the
+/// countdown ring with a slowly turning halo of dots round it, and at the bottom, above the in-screen ad,
+/// the offer's words, the green video button and a quiet decline under it.
 /// </summary>
 public static class ReviveScreenScene
 {
-    /// <summary>Centre of the ring above the middle of the safe area, and its size.</summary>
-    public const float RingY = 180, RingSize = 280;
+    public const float RingSize = 240;
     public const float ActionWidth = 460, ActionHeight = 120, CloseWidth = 320, CloseHeight = 72;
     const int HaloDots = 12;
-    const float HaloRadius = 195, DotSize = 20;
+    const float HaloRadius = 168, DotSize = 18;
 
     public static Revive Build(InterfaceKit kit)
     {
@@ -29,10 +28,11 @@ public static class ReviveScreenScene
             .GameObject.AddComponent(new Node { autocreate = true });
         GameObject safe = SafeArea(o);
 
-        Label(safe, "Title", At(Top, 0, -200, 640, 130), LanguageKeys.ReviveTitle, TypeScale.Title, InterfacePalette.Paper);
-
-        GameObject ring = Element("Ring", safe, At(Centre, 0, RingY, RingSize, RingSize));
+        GameObject top = Column(safe, "Top", Fill(top: 60), 24, StackAlignment.Start);
+        Label(top, "Title", Sized(640, 130), LanguageKeys.ReviveTitle, TypeScale.Title, InterfacePalette.Paper);
+        GameObject ring = Element("Ring", top, Sized(2 * HaloRadius + DotSize, 2 * HaloRadius + DotSize));
         GameObject halo = Element("Halo", ring, Sized(2 * HaloRadius, 2 * HaloRadius));
+        GameObject dial = Element("Dial", ring, Sized(RingSize, RingSize));
         // One group, so the dots fade together.
         halo.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         for (int i = 0; i < HaloDots; i++)
@@ -42,13 +42,13 @@ public static class ReviveScreenScene
                 InterfacePalette.Paper);
         }
         revive.icon = halo.AddComponent(new Node());
-        Image(ring, "Track", Fill(), kit.Art.Ring, InterfacePalette.Track);
-        Image countdown = Image(ring, "Countdown", Fill(), kit.Art.Ring, InterfacePalette.Orange);
+        Image(dial, "Track", Fill(), kit.Art.Ring, InterfacePalette.Track);
+        Image countdown = Image(dial, "Countdown", Fill(), kit.Art.Ring, InterfacePalette.Orange);
         countdown.FillMethod = ImageFillMethod.Radial360;
         countdown.FillOrigin = FillOrigin.Top;
         countdown.FillClockwise = true;
         revive.icon2 = countdown.GameObject.AddComponent(new Node());
-        Image(ring, "Video", Sized(120, 120), kit.Art.Video, InterfacePalette.Paper);
+        Image(dial, "Video", Sized(110, 110), kit.Art.Video, InterfacePalette.Paper);
 
         GameObject bottom = Column(safe, "Bottom", Fill(bottom: 38), 18, StackAlignment.End);
         revive.texts.text = Text(bottom, "Text", Sized(640, 100), "", TypeScale.Body, InterfacePalette.Paper, key: LanguageKeys.ReviveText);

@@ -27,15 +27,18 @@ public static class SkinsScreenScene
 
     static readonly Color Backdrop = new(0.88f, 0.92f, 0.98f);
 
-    /// <summary>The ball's tints and the keys of their names, in the picker's order.</summary>
+    /// <summary>
+    /// The ball's tints and the keys of their names, in the picker's order. Red, green and blue are the
+    /// quick tints' own colours, so a quick tint is the picker's entry of that name.
+    /// </summary>
     static readonly (Color Colour, string Name)[] Tints =
     [
         (Color.White, LanguageKeys.ColourWhite),
-        (new Color(1f, 0.55f, 0.55f), LanguageKeys.ColourRed),
+        (new Color(1f, 0f, 0f), LanguageKeys.ColourRed),
         (new Color(1f, 0.75f, 0.45f), LanguageKeys.ColourOrange),
         (new Color(1f, 0.95f, 0.5f), LanguageKeys.ColourYellow),
-        (new Color(0.6f, 1f, 0.6f), LanguageKeys.ColourGreen),
-        (new Color(0.6f, 0.8f, 1f), LanguageKeys.ColourBlue),
+        (new Color(0f, 1f, 0f), LanguageKeys.ColourGreen),
+        (new Color(0f, 0f, 1f), LanguageKeys.ColourBlue),
         (new Color(0.8f, 0.65f, 1f), LanguageKeys.ColourPurple),
         (new Color(1f, 0.7f, 0.88f), LanguageKeys.ColourPink),
     ];
@@ -87,7 +90,7 @@ public static class SkinsScreenScene
             resources = BallSkins.Load,
             folder = BallSkins.Folder,
             previews = previews,
-            previewMesh = MeshFactory.Sphere(0.5f, 32, 20),
+            previewMesh = MeshFactory.SmoothSphere(0.5f, 32, 20),
             previewTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f),
             currencyPromotion = kit.Controller.popups.currencyPromotion,
         });
@@ -101,7 +104,7 @@ public static class SkinsScreenScene
             picker.colorsText.Add(name);
         }
         ColourPicker(kit, pickerRow, picker);
-        QuickTints(kit, tints, panelObject.AddComponent(new ChangSky { CharacterM = panel.ballMaterials }));
+        QuickTints(kit, tints, panelObject.AddComponent(new ChangSky { CharacterM = panel.ballMaterials, picker = picker }));
         return screen;
     }
 

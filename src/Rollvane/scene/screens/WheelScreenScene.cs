@@ -30,7 +30,7 @@ public static class WheelScreenScene
         (DisplayWheel.Type.CURRENCY, 100, InterfacePalette.Orange),
         (DisplayWheel.Type.BALL, 0, InterfacePalette.Blue),
         (DisplayWheel.Type.CURRENCY, 50, InterfacePalette.Green),
-        (DisplayWheel.Type.NONE, 0, InterfacePalette.Grey),
+        (DisplayWheel.Type.NONE, 0, new Color(0.3f, 0.36f, 0.62f)),
         (DisplayWheel.Type.CURRENCY, 200, InterfacePalette.Pink),
         (DisplayWheel.Type.PLATE, 0, InterfacePalette.Purple),
         (DisplayWheel.Type.CURRENCY, 25, new Color(0.8f, 0.22f, 0.18f)),
@@ -43,7 +43,8 @@ public static class WheelScreenScene
         GameObject o = screen.GameObject;
         WheelArt art = WheelArt.Shared;
 
-        GameObject back = Image(o, "Background", Fill(), null, InterfacePalette.Ink with { A = 0.9f }, catches: true).GameObject;
+        // Opaque: nothing of the finish under it shows through.
+        GameObject back = Image(o, "Background", Fill(), null, InterfacePalette.Ink, catches: true).GameObject;
         back.AddComponent(new CanvasGroup());
         screen.background = back.AddComponent(new Node());
 
@@ -109,7 +110,7 @@ public static class WheelScreenScene
 
     /// <summary>
     /// Segment i: an eighth of a disc centred on i × 45 degrees from the top, with the look of its prize
-    /// along its middle: the coins and their number, or a ball.
+    /// along its middle: the coins and their number, a ball, or an empty plate for no prize.
     /// </summary>
     static DisplayWheelElement Segment(InterfaceKit kit, GameObject disc, int i)
     {
@@ -131,17 +132,27 @@ public static class WheelScreenScene
         GameObject look = Element("Look", o, Fill());
         look.Transform.LocalEulerAngles = new Vector3(0, 0, 22.5f);
 
-        GameObject coinLook = Element("Coins", look, At(Centre, 0, 170, 150, 130));
-        Image(coinLook, "Coin", At(Centre, 0, -24, 58, 58), kit.Art.Coin, InterfacePalette.Gold);
+        // The coin outside, the number inside, clear of the pointer hanging over the top segment.
+        GameObject coinLook = Element("Coins", look, At(Centre, 0, 162, 150, 130));
+        Image(coinLook, "Coin", At(Centre, 0, 30, 58, 58), kit.Art.Coin, InterfacePalette.Gold);
         // Ink on the brighter segments, white on the darker ones.
         Color ink = InterfacePalette.WordsOn(colour);
-        element.text = Text(coinLook, "Amount", At(Centre, 0, 32, 150, 50), "+^1", TypeScale.Body, ink, key: LanguageKeys.CurrencyAmount);
+        element.text = Text(coinLook, "Amount", At(Centre, 0, -30, 120, 50), "+^1", TypeScale.Body, ink, key: LanguageKeys.CurrencyAmount);
         element.states.currency = coinLook.AddComponent(new Node());
         coinLook.SetActive(false);
 
         GameObject ballLook = Image(look, "Ball", At(Centre, 0, 170, 84, 84), kit.Art.Skins, InterfacePalette.Paper).GameObject;
         element.states.ball = ballLook.AddComponent(new Node());
         ballLook.SetActive(false);
+
+        // No prize: an empty plate and the words.
+        GameObject noneLook = Element("None", look, At(Centre, 0, 170, 150, 130));
+        Image(noneLook, "Plate", At(Centre, 0, -24, 58, 58), kit.Art.Ring, InterfacePalette.Paper);
+        UiText words = Label(noneLook, "Words", At(Centre, 0, 32, 150, 50), "", 28, InterfacePalette.Paper);
+        words.ShrinkToFit = true;
+        SceneLocalization.Bind(words.GameObject, LanguageKeys.WheelNone);
+        element.states.none = noneLook.AddComponent(new Node());
+        noneLook.SetActive(false);
 
         o.AddComponent(element);
         return element;

@@ -1,11 +1,13 @@
 using Rollvane.Engine.Rendering;
 using Rollvane.Engine.Scene;
+using Rollvane.Engine.Storage;
 
 namespace Torvik.Platform;
 
 /// <summary>
 /// Store and social links, and the share picture. Every link opens this game's own store page in the
-/// system browser, whatever it is given; the picture is read from a render target and saved as PNG.
+/// system browser, whatever it is given, and says in a toast what came of it; the picture is read from a
+/// render target and saved as PNG.
 /// </summary>
 public static class Media
 {
@@ -34,11 +36,24 @@ public static class Media
     public static void OpenMail() { }
     public static void ChangeIcon(string id) { }
 
-    /// <summary>The host checks the address and says in one line when no browser would take it.</summary>
+    /// <summary>
+    /// The host checks the address and hands it to the browser; a toast says which happened: the page is
+    /// opening, or it could not be opened, with its address (on the clipboard too, where there is one).
+    /// </summary>
     static void OpenPage()
     {
         if (Settings.instance is not { host: { } host } settings) return;
-        host.OpenUrl(settings.GetStorePage());
+        string page = settings.GetStorePage();
+        if (host.OpenUrl(page)) Toasts.Show(LanguageKeys.ToastLinkOpening, "Opening the page in your browser");
+        else OnOpenFailed(page);
+    }
+
+    /// <summary>A page that could not be opened, at once or once the browser opener gave up: the player gets its address.</summary>
+    public static void OnOpenFailed(string url)
+    {
+        if (Settings.instance?.host is not { } host) return;
+        if (host.CopyToClipboard(url)) Toasts.Show(LanguageKeys.ToastLinkCopied, "The page could not be opened; its address is copied:\n^1", url);
+        else Toasts.Show(LanguageKeys.ToastLinkFailed, "The page could not be opened. Its address:\n^1", url);
     }
 
     /// <summary>
@@ -61,18 +76,18 @@ public static class Media
 
     /// <summary>
     /// Writes the picture to the data folder, replacing the last one. Without a picture taken it saves
-    /// what the screen shows, where the host can. False, with one log line, when nothing was written.
+    /// what the screen shows, where the host can. False when nothing was written (each problem said once a run).
     /// </summary>
     public static bool SaveScreenshot()
     {
         if (Settings.instance?.host is not { } host) return false;
-        string path = host.DataFile(PictureFile);
+        KeptFile file = host.Files.File(PictureFile, PngFile.PictureWords);
         if (screenshotBuffer is not { } picture)
         {
-            if (host.SaveScreenshot is { } save && save(path)) return true;
+            if (host.SaveScreenshot is { } save) return save(file);
             Log.Write("Media: no picture to save.");
             return false;
         }
-        return PngFile.Save(picture, path);
+        return PngFile.Save(picture, file);
     }
 }

@@ -24,21 +24,16 @@ public static class Share
         actions.picture = action;
         if (Settings.instance?.host is not { } host || !Media.SaveScreenshot())
         {
-            Settings.instance?.host?.ShowToast(Words(LanguageKeys.ToastShareFailed, "The picture could not be saved"));
+            Toasts.Show(LanguageKeys.ToastShareFailed, "The picture could not be saved");
             OnError();
             return;
         }
         bool copied = host.CopyToClipboard(text ?? "");
         if (!copied) Log.Write("Share: no clipboard to put the share text on.");
-        host.ShowToast(copied
-            ? Words(LanguageKeys.ToastShare, "Picture saved and text copied")
-            : Words(LanguageKeys.ToastShareSaved, "Picture saved"));
+        if (copied) Toasts.Show(LanguageKeys.ToastShare, "Picture saved and text copied");
+        else Toasts.Show(LanguageKeys.ToastShareSaved, "Picture saved");
         OnSuccess(State.SUCCESS, Service.NONE);
     }
-
-    /// <summary>The toast in the player's language; the English words where the game has no text table.</summary>
-    static string Words(string key, string english) =>
-        LanguageMgr.Existing is { } texts ? texts.GetLanguage(key) : english;
 
     /// <summary>The stored picture action hears success (whatever state was passed) and is cleared.</summary>
     public static void OnSuccess(State state, Service service)

@@ -8,8 +8,9 @@ namespace Torvik.Application.Misc;
 /// <summary>
 /// The prize wheel itself: a disc of eight segments (segment i at i × 45 degrees) that turns ten times and
 /// then some to land on a random one under the pointer, which wiggles fast at first and slower as the disc
-/// slows. The landed segment flashes and its prize goes to the result action 4.6 s after the spin starts;
-/// the disc snaps back to rest at 5 s.
+/// slows. The landed segment flashes and its prize goes to the result action 4.6 s after the spin starts.
+/// The disc stays where it stopped, under the prize's popup and after it; the next spin of the showing
+/// starts from there and lands as the first would. A new showing starts at rest.
 /// </summary>
 public class DisplayWheel : Entity
 {
@@ -89,7 +90,10 @@ public class DisplayWheel : Entity
 
         if (background is { } disc)
         {
-            Tweener_Rotate.RotateBy(disc, SpinTime, Angle(index, jitter)).SetEase(Ease.OutSine);
+            // From where the last spin stopped, so the segment still lands under the pointer.
+            float from = Node_Rotation.GetRotationZ(disc);
+            if (from > 180f) from -= 360f;
+            Tweener_Rotate.RotateBy(disc, SpinTime, Angle(index, jitter) - from).SetEase(Ease.OutSine);
             Tweener_Misc.Finish(disc, landed ??= OnLanded);
             Tweener_Delay.Delay(disc, RestAfter);
             Tweener_Misc.Finish(disc, rest ??= OnRest);
@@ -121,9 +125,9 @@ public class DisplayWheel : Entity
         if (winner is { } e) result?.Invoke(e.type, e.parameter);
     }
 
+    /// <summary>A second after the prize: the looks are shown anew; the disc is left where it stopped.</summary>
     void OnRest()
     {
-        if (background is { } disc) Node_Rotation.SetRotation(disc, 0);
         foreach (DisplayWheelElement e in elements) e.UpdateStates();
     }
 }

@@ -26,7 +26,8 @@ public class DisplayWheelCounter : Entity
     public override void OnCreate()
     {
         base.OnCreate();
-        Log.Write("GetTime " + Storage.GetInt(WheelTime.Key));
+        // Chatter: only where the log marker asks for it.
+        if (SdkLog.Enabled) SdkLog.Write("GetTime " + Storage.GetInt(WheelTime.Key));
         UpdateText();
     }
 

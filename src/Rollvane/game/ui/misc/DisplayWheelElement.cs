@@ -12,6 +12,8 @@ public class DisplayWheelElement : Entity
         public Node? currency;
         public Node? plate;
         public Node? ball;
+        /// <summary>The look of a segment without a prize, so no segment is left blank.</summary>
+        public Node? none;
     }
 
     public new readonly States states = new();
@@ -33,7 +35,7 @@ public class DisplayWheelElement : Entity
         Hide();
     }
 
-    /// <summary>Shows the look of the segment's kind; a plate becomes a ball for good, in look and in prize.</summary>
+    /// <summary>Shows the look of the segment's kind; a plate becomes a ball for good, in look and in prize; no prize has a look of its own.</summary>
     public virtual void UpdateStates()
     {
         Hide();
@@ -50,6 +52,9 @@ public class DisplayWheelElement : Entity
                 type = DisplayWheel.Type.BALL;
                 UpdateStates();
                 break;
+            case DisplayWheel.Type.NONE:
+                states.none?.Create(true);
+                break;
         }
     }
 
@@ -58,5 +63,6 @@ public class DisplayWheelElement : Entity
         states.currency?.Destroy(true);
         states.plate?.Destroy(true);
         states.ball?.Destroy(true);
+        states.none?.Destroy(true);
     }
 }

@@ -43,6 +43,21 @@ public static class CelebrationTweens
         halo.Sequence();
     }
 
+    /// <summary>Creates the node unseen and, after <paramref name="delay"/> seconds, grows and fades it in, each in 0.6 s, elastic.</summary>
+    public static void GrowIn(Node node, double delay)
+    {
+        node.StopTweens();
+        node.Create(true);
+        Node_Color.SetFade(node, 0);
+        Node_Scale.SetScale(node, 0);
+        Tweener_Delay.Delay(node, delay);
+        Elastic(Tweener_Scale.Scale(node, 0.6, 1));
+        node.Sequence();
+        Tweener_Delay.Delay(node, delay);
+        Elastic(Tweener_Color.Fade(node, 0.6, 1));
+        node.Sequence();
+    }
+
     /// <summary>The entrances' ease: out-elastic, amplitude 0 (read as 1), period 0.6.</summary>
     public static void Elastic(TweenHandle tween) => tween.SetEase(Ease.OutElastic, 0, 0.6f);
 

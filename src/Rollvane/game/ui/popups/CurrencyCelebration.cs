@@ -17,10 +17,14 @@ public sealed class CurrencyCelebration
     bool owed;
     float dim = -1f;
 
+    readonly Action hide, closed;
+
     public CurrencyCelebration(Popup popup)
     {
         this.popup = popup;
         onBurst = Burst;
+        hide = HideSelf;
+        closed = Closed;
     }
 
     public CoinBurst Coins => burst;
@@ -51,19 +55,7 @@ public sealed class CurrencyCelebration
 
         if (halo is not null) OpenHalo(halo);
 
-        if (glow is not null)
-        {
-            glow.StopTweens();
-            glow.Create(true);
-            Node_Color.SetFade(glow, 0);
-            Node_Scale.SetScale(glow, 0);
-            Tweener_Delay.Delay(glow, 0.2);
-            Elastic(Tweener_Scale.Scale(glow, 0.6, 1));
-            glow.Sequence();
-            Tweener_Delay.Delay(glow, 0.2);
-            Elastic(Tweener_Color.Fade(glow, 0.6, 1));
-            glow.Sequence();
-        }
+        if (glow is not null) GrowIn(glow, 0.2);
     }
 
     /// <summary>Starts the closing animations: the halo at once, the glow and the coin after 0.2 s, the backdrop after 0.3 s.</summary>
@@ -83,6 +75,36 @@ public sealed class CurrencyCelebration
         }
         FadeAway(glow);
         FadeAway(currency);
+    }
+
+    /// <summary>The popup closes by itself that many seconds after now.</summary>
+    public void HideAfter(double seconds)
+    {
+        Tweener_Delay.Delay(popup, seconds);
+        Tweener_Misc.Finish(popup, hide);
+        popup.Sequence();
+    }
+
+    /// <summary>
+    /// The popup's whole closing, for its <c>CustomHide</c>: the parts fade (<see cref="Close"/>) and half a
+    /// second later the popup completes its hide and goes. True: the popup has taken the hide over.
+    /// </summary>
+    public bool Closing(Node? background, Node? currency, Node? halo, Node? glow)
+    {
+        Close(background, currency, halo, glow);
+        Tweener_Delay.Delay(popup, 0.5);
+        Tweener_Misc.Finish(popup, closed);
+        Tweener_Misc.Name(popup, Torvik.Showable.HideTween);
+        popup.Sequence();
+        return true;
+    }
+
+    void HideSelf() => popup.Hide(null);
+
+    void Closed()
+    {
+        popup.OnHide();
+        popup.Destroy(true);
     }
 
     /// <summary>The popup is gone: coins still in flight go back to their pool, and an unpaid amount is paid.</summary>

@@ -55,7 +55,7 @@ public class CurrencyPresent : Popup
     public Type type;
 
     CurrencyCelebration? celebration;
-    Action? hide, closed, enableClose;
+    Action? enableClose;
     Callback<int>? rewarded;
 
     CurrencyCelebration Celebration => celebration ??= new CurrencyCelebration(this);
@@ -73,14 +73,7 @@ public class CurrencyPresent : Popup
     /// The action button: 50 more coins for a rewarded video. Nothing is paid unless the video pays out;
     /// without a video the player is told so and the popup stays as it is.
     /// </summary>
-    public virtual void OnAction()
-    {
-        if (SDKSupervisorDemo._ins is { ADSPlaying: true }) return; // a second tap while the video starts
-        RewardAdStatus status = AdManager.Instance?.ShowAdsReward(rewarded ??= OnActionReward, Placement, true)
-            ?? RewardAdStatus.NoVideoNoInterstitialReward;
-        if (status != RewardAdStatus.ShowVideoReward)
-            Settings.instance?.host?.ShowToast(LanguageMgr.Instance.GetLanguage(LanguageKeys.ToastNoAds));
-    }
+    public virtual void OnAction() => UI.RewardedVideo.Request(rewarded ??= OnActionReward, Placement, true);
 
     /// <summary>The video paid out: the popup goes at once, without its closing animation, and opens again for the second 50.</summary>
     public virtual void OnActionReward(int reward)
@@ -121,9 +114,7 @@ public class CurrencyPresent : Popup
 
         if (type == Type.SECOND)
         {
-            Tweener_Delay.Delay(this, 2);
-            Tweener_Misc.Finish(this, hide ??= HideSelf);
-            Sequence();
+            Celebration.HideAfter(2);
             return true;
         }
 
@@ -151,23 +142,7 @@ public class CurrencyPresent : Popup
         return true;
     }
 
-    public override bool CustomHide()
-    {
-        Celebration.Close(background, currency, decoration1, decoration2);
-        Tweener_Delay.Delay(this, 0.5);
-        Tweener_Misc.Finish(this, closed ??= Closed);
-        Tweener_Misc.Name(this, HideTween);
-        Sequence();
-        return true;
-    }
-
-    void HideSelf() => Hide(null);
+    public override bool CustomHide() => Celebration.Closing(background, currency, decoration1, decoration2);
 
     void EnableClose() => buttons.close?.SetInteractions(true);
-
-    void Closed()
-    {
-        OnHide();
-        Destroy(true);
-    }
 }

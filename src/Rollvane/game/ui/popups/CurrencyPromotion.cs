@@ -29,7 +29,6 @@ public class CurrencyPromotion : Popup
     public int value;
 
     CurrencyCelebration? celebration;
-    Action? hide, closed;
 
     CurrencyCelebration Celebration => celebration ??= new CurrencyCelebration(this);
 
@@ -58,27 +57,9 @@ public class CurrencyPromotion : Popup
         OnShow();
         Celebration.Open(background, currency, decoration1, decoration2, value);
         text?.SetData(value);
-        Tweener_Delay.Delay(this, 2);
-        Tweener_Misc.Finish(this, hide ??= HideSelf);
-        Sequence();
+        Celebration.HideAfter(2);
         return true;
     }
 
-    public override bool CustomHide()
-    {
-        Celebration.Close(background, currency, decoration1, decoration2);
-        Tweener_Delay.Delay(this, 0.5);
-        Tweener_Misc.Finish(this, closed ??= Closed);
-        Tweener_Misc.Name(this, HideTween);
-        Sequence();
-        return true;
-    }
-
-    void HideSelf() => Hide(null);
-
-    void Closed()
-    {
-        OnHide();
-        Destroy(true);
-    }
+    public override bool CustomHide() => Celebration.Closing(background, currency, decoration1, decoration2);
 }

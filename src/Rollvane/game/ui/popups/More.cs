@@ -53,8 +53,12 @@ public class More : Popup
 
     public virtual void OnTwitter() => Media.OpenTwitter();
 
-    /// <summary>Inert here, as on the phone.</summary>
-    public virtual void OnServices() => Services.ShowLeaderboards(null);
+    /// <summary>Inert here, as on the phone; the player is told that the desktop has none.</summary>
+    public virtual void OnServices()
+    {
+        Services.ShowLeaderboards(null);
+        Toasts.Show(LanguageKeys.ToastLeaderboards, "Leaderboards are not offered on the desktop");
+    }
 
     public virtual void OnVibration()
     {

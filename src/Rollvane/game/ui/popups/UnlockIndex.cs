@@ -76,19 +76,7 @@ public class UnlockIndex : Popup
         Create(true);
         OnShow();
 
-        if (element1 is { } picture)
-        {
-            picture.StopTweens();
-            picture.Create(true);
-            Node_Color.SetFade(picture, 0);
-            Node_Scale.SetScale(picture, 0);
-            Tweener_Delay.Delay(picture, 0.2);
-            Elastic(Tweener_Scale.Scale(picture, 0.6, 1));
-            picture.Sequence();
-            Tweener_Delay.Delay(picture, 0.2);
-            Elastic(Tweener_Color.Fade(picture, 0.6, 1));
-            picture.Sequence();
-        }
+        if (element1 is { } picture) GrowIn(picture, 0.2);
 
         if (preview is { } turning)
         {

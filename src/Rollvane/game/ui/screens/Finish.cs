@@ -50,6 +50,8 @@ public class Finish : Screen
 
     readonly string[] clock = new string[3];
     Callback<int>? skipped;
+    // The in-screen ad is up; and it was taken away only while the settings popup is open.
+    bool inScreen, inScreenAfterSettings;
 
     static string[] BuildTwoDigits()
     {
@@ -60,7 +62,7 @@ public class Finish : Screen
 
     public override bool CustomShow()
     {
-        SDKSupervisorDemo._ins?.ShowADS(Revive.InScreenAd, AdPlace, Nothing);
+        ShowInScreen();
         Node_Color.SetFade(this, 0);
         Tweener_Color.Fade(this, 0.2, 1);
         Sequence();
@@ -68,7 +70,8 @@ public class Finish : Screen
         Entities.Character player = controller.character;
         int p = player.GetRacePosition();
         int t = controller.race.GetTrack();
-        texts.position?.SetData(Entities.PlaceLabels.Get(p, controller.environment));
+        Entities.PlaceLabels.Show(texts.position, Entities.PlaceLabels.Key(p, controller.environment), p,
+            Entities.PlaceLabels.English(p, controller.environment));
         texts.track?.SetData(t);
         texts.currentTrackPlayers?.SetData(20 * t);
         texts.nextTrackPlayers?.SetData(20 * t + 20);
@@ -106,8 +109,22 @@ public class Finish : Screen
 
     public override bool CustomHide()
     {
-        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+        RemoveInScreen();
         return false;
+    }
+
+    void ShowInScreen()
+    {
+        inScreen = true;
+        inScreenAfterSettings = false;
+        SDKSupervisorDemo._ins?.ShowADS(Revive.InScreenAd, AdPlace, Nothing);
+    }
+
+    void RemoveInScreen()
+    {
+        inScreen = false;
+        inScreenAfterSettings = false;
+        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
     }
 
     /// <summary>The moment the wheel is ready, read as the wheel reads it (a damaged value never gives a negative or endless wait).</summary>
@@ -130,6 +147,9 @@ public class Finish : Screen
     {
         base.FrameUpdate();
         UpdateNormal();
+        // The settings have closed over this screen: it is as it was, its in-screen ad with it.
+        if (inScreenAfterSettings && controller.popups.more is not { states.create: true } && controller.state == Controller.State.FINISH)
+            ShowInScreen();
     }
 
     /// <summary>Nothing of this showing's offer is left created for the next; the screen's own tweens carry on.</summary>
@@ -167,11 +187,11 @@ public class Finish : Screen
         return true;
     }
 
-    /// <summary>A video that counts the track as cleared; the in-screen ad goes for good this showing.</summary>
+    /// <summary>A video that counts the track as cleared; the in-screen ad goes for good this showing. Without a video the player is told so.</summary>
     public virtual void OnVideo()
     {
-        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
-        AdManager.Instance?.ShowAdsReward(skipped ??= OnSkipped, AdPlace, true);
+        RemoveInScreen();
+        UI.RewardedVideo.Request(skipped ??= OnSkipped, AdPlace, true);
     }
 
     // A reward that arrives once the finish has gone (a new race under way) skips nothing.
@@ -179,7 +199,7 @@ public class Finish : Screen
     {
         if (!states.create) return;
         Counter counter = controller.counter;
-        counter.values.track.current += 1;
+        counter.AdvanceTrack();
         counter.Save();
         OnStart();
     }
@@ -201,10 +221,14 @@ public class Finish : Screen
         Share.Picture(text, null);
     }
 
+    /// <summary>The settings over this screen, without the in-screen ad, which comes back when they close.</summary>
     public virtual void OnMore()
     {
-        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
-        controller.popups.more?.Show(null);
+        bool shown = inScreen;
+        RemoveInScreen();
+        if (controller.popups.more is not { } more) return;
+        more.Show(null);
+        inScreenAfterSettings = shown && more.states.create;
     }
 
     /// <summary>Opens the prize wheel over this screen, when the scene has one.</summary>
@@ -212,6 +236,6 @@ public class Finish : Screen
     {
         if (controller.screens.wheel is not { } wheel) return;
         wheel.CustomShow();
-        SDKSupervisorDemo._ins?.RemoveADS(Revive.InScreenAd);
+        RemoveInScreen();
     }
 }

@@ -87,8 +87,10 @@ public class Game : Screen
     public virtual void UpdateRacePosition(bool update)
     {
         int place = controller.character.GetRacePosition();
+        Environment environment = controller.environment;
+        // In the player's language: "40" and "th", or 第40 and 名.
         texts.positionValue?.SetData(place);
-        texts.positionIndex?.SetData(controller.environment.PositionIndex(place));
+        Entities.PlaceLabels.Show(texts.positionIndex, Entities.PlaceLabels.SuffixKey(place, environment), place, environment.PositionIndex(place));
         if (!update || componentPosition is not { } badge) return;
         badge.StopTweens();
         Tweener_Scale.Scale(badge, 0.1, 1.1);

@@ -141,11 +141,11 @@ public class Revive : Screen
         if (countdown.AsTween.TimeScale != scale) countdown.SetTimeScale(scale);
     }
 
-    /// <summary>The revive button: a video if one can be shown, else the offer closes at once.</summary>
+    /// <summary>The revive button: a video if one can be shown, else the player is told why and the offer closes at once.</summary>
     public virtual void OnAction()
     {
         buttons.action?.StopTweens();
-        RewardAdStatus status = AdManager.Instance?.ShowAdsReward(rewarded ??= OnReward, AdPlace, true) ?? RewardAdStatus.NoInternet;
+        RewardAdStatus status = UI.RewardedVideo.Request(rewarded ??= OnReward, AdPlace, true);
         if (status != RewardAdStatus.ShowVideoReward) OnClose();
     }
 

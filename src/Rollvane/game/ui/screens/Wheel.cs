@@ -177,8 +177,8 @@ public class Wheel : Screen
         buttons.action2?.GameObject.SetActive(false);
     }
 
-    /// <summary>The second spin's button: a rewarded video, and the spin when it pays.</summary>
-    public virtual void OnVideo() => AdManager.Instance?.ShowAdsReward(videoPaid ??= OnVideoPaid, VideoPlace, true);
+    /// <summary>The second spin's button: a rewarded video, and the spin when it pays; without a video the player is told so.</summary>
+    public virtual void OnVideo() => UI.RewardedVideo.Request(videoPaid ??= OnVideoPaid, VideoPlace, true);
 
     // A video that ends once the offer has gone (screen closed, button used) spins nothing.
     void OnVideoPaid(int amount)

@@ -48,7 +48,7 @@ public class Shortcuts : Entity
     {
         if (keys.PressedThisFrame(Key.Space) || pad.PressedThisFrame(GamepadButton.South)) return true;
         bool enter = keys.PressedThisFrame(Key.Enter) || keys.PressedThisFrame(Key.KeypadEnter);
-        return enter && !keys.IsDown(Key.LeftAlt) && !keys.IsDown(Key.RightAlt);
+        return enter && !keys.AltHeld;
     }
 
     /// <summary>The popup drawn over all others, or none.</summary>
