@@ -159,6 +159,11 @@ public class PlatformFailureTests : IDisposable
         Assert.Contains("could not", ui.Host.Toasts[^1]);
         Assert.Single(log.Lines, l => !l.StartsWith("Toast:")); // no presenter here: the toast goes to the log too
         Assert.False(File.Exists(Path.Combine(ui.Folder, "share.picture.png")));
+
+        // A second share is told again, but the log has said it already.
+        Share.Picture("text", (s, _) => heard = s);
+        Assert.Equal(2, ui.Host.Toasts.Count(t => t.Contains("could not")));
+        Assert.Single(log.Lines, l => !l.StartsWith("Toast:"));
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class GameContext
     internal readonly Dictionary<Type, Component> sceneSingletons = new();
     internal readonly Platform.Share.Actions shareActions = new();
     internal Texture? screenshot;
+    internal bool noPictureSaid;
     internal SwitchState music, sound, vibration;
     internal bool sdkLog;
 

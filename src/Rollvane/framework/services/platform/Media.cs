@@ -85,7 +85,10 @@ public static class Media
         if (screenshotBuffer is not { } picture)
         {
             if (host.SaveScreenshot is { } save) return save(file);
-            Log.Write("Media: no picture to save.");
+            // Headless runs draw nothing, so every share would say it again.
+            GameContext context = GameContext.Required;
+            if (!context.noPictureSaid) Log.Write("Media: no picture to save.");
+            context.noPictureSaid = true;
             return false;
         }
         return PngFile.Save(picture, file);
