@@ -54,10 +54,45 @@ public sealed class PilotKeys
         if (focus.Shown && focus.Focused is { } on && focus.TryGetBounds(on, out UiRect from))
         {
             moves++;
+            // A cell scrolled out of a grid's view is reached from inside the grid: first onto a cell that shows.
+            if (Waypoint(world, control, on) is { } cell) to = cell;
             way = !Pad && moves > ArrowsBeforeTab ? FocusDirection.Next : Towards(from, to, moves);
         }
         Strike(world, way);
         return false;
+    }
+
+    /// <summary>
+    /// Where to head for a control hidden in a scrolling element while the focus is outside it: the cell of
+    /// that element in view nearest the control; none when the control shows or the focus is already inside.
+    /// </summary>
+    static UiRect? Waypoint(World world, Component control, Component on)
+    {
+        UiLayout layout = world.Ui.Layout;
+        Component? scroller = null, from = null;
+        UiRect target = default;
+        for (int i = 0; i < layout.FocusTargetCount; i++)
+        {
+            ref readonly FocusTarget t = ref layout.FocusTargetAt(i);
+            if (t.Control == on) from = t.Scroller;
+            if (t.Control != control) continue;
+            if (t.InView) return null;
+            scroller = t.Scroller;
+            target = t.Bounds;
+        }
+        if (scroller is null || from == scroller) return null;
+        UiRect? best = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < layout.FocusTargetCount; i++)
+        {
+            ref readonly FocusTarget t = ref layout.FocusTargetAt(i);
+            if (t.Scroller != scroller || !t.InView || !world.Ui.Focus.CanReach(t.Control)) continue;
+            float d = System.Numerics.Vector2.DistanceSquared(t.Bounds.Center, target.Center);
+            if (d >= nearest) continue;
+            nearest = d;
+            best = t.Bounds;
+        }
+        return best;
     }
 
     /// <summary>Along the longer way to the control; after a few moves that did not get there, along the other way now and then.</summary>
