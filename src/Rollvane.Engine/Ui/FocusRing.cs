@@ -31,6 +31,9 @@ public sealed class FocusRing
     internal float EdgeReach => Gap + EdgeWidth;
     internal float CoreReach => Gap + (EdgeWidth + CoreWidth) / 2f;
 
+    /// <summary>Whether the graphic is one of the ring's bands (an outline: it covers nothing inside it).</summary>
+    public bool Draws(Graphic graphic) => graphic == edge || graphic == core;
+
     internal void Colour()
     {
         Edge.Color = EdgeColor;
