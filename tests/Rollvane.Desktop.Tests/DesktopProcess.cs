@@ -23,7 +23,9 @@ sealed partial class DesktopProcess : IDisposable
             for (int i = 1; i < runner.Count; i++) start.ArgumentList.Add(runner[i]);
             start.ArgumentList.Add("dotnet");
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rollvane.Desktop.dll"));
+        // Another user's child runs a copy it may reach (see OtherUser.ProgramFolder).
+        string folder = runner is { Count: > 0 } ? KeptFiles.OtherUser.ProgramFolder : AppContext.BaseDirectory;
+        start.ArgumentList.Add(Path.Combine(folder, "Rollvane.Desktop.dll"));
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment is not null)
             foreach (var (name, value) in environment)
