@@ -1,8 +1,11 @@
 using System.Numerics;
 using Rollvane.Desktop.Session;
 using Rollvane.Engine.Host;
+using Rollvane.Engine.Input;
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Storage;
+using Rollvane.Engine.Ui;
+using Torvik.Application.Pilot;
 using Torvik.Application;
 using Torvik.Application.Scene;
 
@@ -11,8 +14,8 @@ namespace Rollvane.Testing;
 /// <summary>
 /// The whole game on the headless side, as a stepped <see cref="GameSession"/>: a seeded random
 /// generator, a wall clock that moves only when told (the game's clock follows it), a data folder of its
-/// own, and 1/60 s frames. Input goes through the real pointer, so the interface routes it as in the
-/// window. <see cref="Restart"/> starts the game again on the same folder.
+/// own, and 1/60 s frames. Input goes through the real pointer, keys and pad, so the interface routes it
+/// as in the window. <see cref="Restart"/> starts the game again on the same folder.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -93,6 +96,59 @@ public sealed class GameHarness : IDisposable
         KeyDown(key);
         KeyUp(key);
         Step();
+    }
+
+    /// <summary>The first pad, connected with the next frame: its buttons and its left stick.</summary>
+    public Gamepad Pad => World.Gamepad;
+
+    /// <summary>A pad's button struck within one frame, which then runs (the pad connects if it was not).</summary>
+    public void PressPad(GamepadButton button)
+    {
+        Pad.SetConnected(true);
+        Pad.Press(button);
+        Pad.Release(button);
+        Step();
+    }
+
+    /// <summary>Leans the pad's left stick (−1 to 1 each way, y up) until told otherwise.</summary>
+    public void Stick(float x, float y)
+    {
+        Pad.SetConnected(true);
+        Pad.SetLeftX(x);
+        Pad.SetLeftY(y);
+    }
+
+    /// <summary>The keys' and the pad's focus: which control has it, whether its ring shows.</summary>
+    public UiFocus Focus => World.Ui.Focus;
+
+    readonly PilotKeys keyHands = new(pad: false), padHands = new(pad: true);
+
+    /// <summary>
+    /// Presses the control as a player with only the keyboard, or only a pad, would: the focus moved onto
+    /// it one key a frame, then Enter or the south button; false when it was not pressed within the budget.
+    /// </summary>
+    public bool Choose(Rollvane.Engine.Scene.Component? control, bool pad = false, int maxFrames = 300)
+    {
+        PilotKeys hands = pad ? padHands : keyHands;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            bool pressed = hands.Press(World, control);
+            Step();
+            if (pressed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the keys' (or the pad's) focus onto the control, one key a frame, without pressing it; false when it did not get there within the budget.</summary>
+    public bool Reach(Rollvane.Engine.Scene.Component? control, bool pad = false, int maxFrames = 300)
+    {
+        PilotKeys hands = pad ? padHands : keyHands;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (hands.MoveTo(World, control)) return true;
+            Step();
+        }
+        return false;
     }
 
     /// <summary>A press and a release within one frame, which then runs.</summary>

@@ -9,7 +9,8 @@ namespace Rollvane.Desktop.PublisherSdk;
 
 /// <summary>
 /// What the stand-in's ads look like: one interface canvas above the game's, with the bottom banner, the
-/// in-screen ad and the full-screen rewarded video and interstitial (each with a close control).
+/// in-screen ad and the full-screen rewarded video and interstitial (each with a close control, which
+/// the keys' focus keeps to while the ad shows).
 /// Texts are built when an ad opens, never per frame.
 /// </summary>
 internal sealed class StandInViews
@@ -63,7 +64,8 @@ internal sealed class StandInViews
         AdBadge(banner, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
         Label(Element("Title", banner, Left(new Vector2(110f, 16f), new Vector2(420f, 44f))), "Sample banner ad", 32f, Ink, TextAlignment.MiddleLeft);
         Label(Element("Line", banner, Left(new Vector2(110f, -22f), new Vector2(420f, 34f))), "Ad network stand-in", 24f, Muted, TextAlignment.MiddleLeft);
-        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f, openAd);
+        // A banner's link is the pointer's alone: the keys and a pad stay with the game under it.
+        ActionPill(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(170f, 64f), "Open", 28f, openAd, keys: false);
 
         // In-screen ad: a card above the banner, while the finish or revive screen asks for it.
         inScreen = Element("InScreen", canvas, new RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, InScreenY), new Vector2(InScreenWidth, InScreenHeight)));
@@ -78,7 +80,8 @@ internal sealed class StandInViews
         video = Element("RewardedVideo", canvas, new RectTransform().Stretch());
         Picture(video, null, new Color(0.03f, 0.04f, 0.08f), raycast: true);
         AdBadge(video, new Vector2(0f, 1f), new Vector2(74f, -70f));
-        CloseControl(video, closeVideo);
+        // Over the game, the keys' focus stays in the ad, starting on its close, and the back key closes it too.
+        video.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeVideo) }).Prefer(CloseControl(video, closeVideo));
         GameObject countdown = Element("Countdown", video, new RectTransform { Pivot = new Vector2(0f, 0.5f) }
             .Place(new Vector2(0f, 1f), new Vector2(128f, -70f), new Vector2(230f, 56f)));
         videoPill = Picture(countdown, pill, new Color(1f, 1f, 1f, 0.14f));
@@ -107,7 +110,8 @@ internal sealed class StandInViews
         AdBadge(interstitial, new Vector2(0f, 1f), new Vector2(74f, -70f));
         Label(Element("Title", interstitial, new RectTransform().Place(new Vector2(0f, 1f), new Vector2(290f, -70f), new Vector2(320f, 56f))),
             "Advertisement", 32f, Color.White, TextAlignment.MiddleLeft);
-        CloseControl(interstitial, closeInterstitial);
+        interstitial.AddComponent(new FocusScope { Modal = true, Back = () => Close(closeInterstitial) })
+            .Prefer(CloseControl(interstitial, closeInterstitial));
         GameObject card = Element("Card", interstitial, new RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(560f, 800f)));
         Picture(card, panel, Paper);
         GameObject art = Element("Art", card, new RectTransform().Stretch(left: 24f, bottom: 340f, right: 24f, top: 24f));
@@ -188,6 +192,12 @@ internal sealed class StandInViews
 
     public void HideInterstitial() => interstitial.SetActive(false);
 
+    static bool Close(Action close)
+    {
+        close();
+        return true;
+    }
+
     static string PlaceLine(string place)
     {
         if (place.Length == 0) return "Ad network stand-in";
@@ -218,20 +228,21 @@ internal sealed class StandInViews
         Label(Element("Text", badge, new RectTransform().Stretch()), "AD", 26f, Ink, TextAlignment.MiddleCenter);
     }
 
-    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Action clicked)
+    void ActionPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Action clicked, bool keys = true)
     {
         GameObject button = Element("Action", parent, new RectTransform().Place(anchor, position, size));
         Picture(button, pill, Accent, raycast: true);
-        button.AddComponent(new StandInButton { Clicked = clicked });
+        button.AddComponent(new StandInButton { Clicked = clicked, Keys = keys });
         Label(Element("Text", button, new RectTransform().Stretch()), text, fontSize, Color.White, TextAlignment.MiddleCenter);
     }
 
-    void CloseControl(GameObject parent, Action close)
+    StandInButton CloseControl(GameObject parent, Action close)
     {
         GameObject control = Element("Close", parent, new RectTransform().Place(Vector2.One, new Vector2(-70f, -70f), new Vector2(76f, 76f)));
         Picture(control, SpriteShapes.Circle(), new Color(1f, 1f, 1f, 0.18f), raycast: true);
-        control.AddComponent(new StandInButton { Clicked = close });
+        StandInButton button = control.AddComponent(new StandInButton { Clicked = close });
         Picture(Element("Cross", control, new RectTransform().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f))), cross, Color.White);
+        return button;
     }
 
     /// <summary>Two crossed bars with round ends.</summary>

@@ -109,6 +109,8 @@ public sealed class GameSession : IDisposable
     {
         var o = new GameObject("Explorer") { UpdatesWhilePaused = true };
         Explorer explorer = o.AddComponent(new Explorer { controller = parts.Controller, host = host, shortcuts = parts.Interface.Shortcuts });
+        // Some seeds explore by the keyboard alone or a pad alone, so long runs go through the keys' focus too.
+        explorer.Hand = ExplorerKeys.For(World, parts.Controller, Options.Seed);
         o.SetParent(parts.Root);
         // Run by the command line, the first finding ends the run; the harness and the benchmarks watch it themselves.
         if (!Stepped(Options.Mode)) explorer.Stuck = OnStuck;

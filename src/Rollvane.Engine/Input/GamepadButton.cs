@@ -8,4 +8,8 @@ public enum GamepadButton
     DpadLeft,
     DpadRight,
     Start,
+    /// <summary>The right one of the four face buttons (B on most pads).</summary>
+    East,
+    DpadUp,
+    DpadDown,
 }

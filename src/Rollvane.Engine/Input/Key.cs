@@ -11,10 +11,15 @@ public static class Key
     public const int D = 68;
     public const int Escape = 256;
     public const int Enter = 257;
+    public const int Tab = 258;
     public const int Right = 262;
     public const int Left = 263;
+    public const int Down = 264;
+    public const int Up = 265;
     public const int F11 = 300;
     public const int KeypadEnter = 335;
+    public const int LeftShift = 340;
     public const int LeftAlt = 342;
+    public const int RightShift = 344;
     public const int RightAlt = 346;
 }

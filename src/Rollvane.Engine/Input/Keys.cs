@@ -1,6 +1,9 @@
 namespace Rollvane.Engine.Input;
 
-/// <summary>Keyboard keys by the backend's key code, with press edges latched per frame like the pointer.</summary>
+/// <summary>
+/// Keyboard keys by the backend's key code, with press edges latched per frame like the pointer. An edge
+/// one reader acts on is consumed (<see cref="Consume"/>), so the readers after it in the frame do not act on it too.
+/// </summary>
 public sealed class Keys
 {
     readonly object gate = new();
@@ -10,6 +13,12 @@ public sealed class Keys
 
     public bool IsDown(int key) => down.Contains(key);
     public bool PressedThisFrame(int key) => pressed.Contains(key);
+
+    /// <summary>Whether any key went down since the last frame, consumed or not.</summary>
+    public bool AnyPressedThisFrame { get; private set; }
+
+    /// <summary>The key's press edge is taken: for the rest of the frame it reads as not pressed.</summary>
+    public void Consume(int key) => pressed.Remove(key);
 
     /// <summary>Down now or pressed since the last frame: a modifier tapped together with its key inside one frame still counts.</summary>
     public bool HeldThisFrame(int key) => down.Contains(key) || pressed.Contains(key);
@@ -36,8 +45,10 @@ public sealed class Keys
         pressed.Clear();
         lock (gate)
         {
-            pressed.UnionWith(pressedIncoming);
+            // The set's own enumerator: UnionWith would box one per frame with a key in it.
+            foreach (int key in pressedIncoming) pressed.Add(key);
             pressedIncoming.Clear();
         }
+        AnyPressedThisFrame = pressed.Count > 0;
     }
 }

@@ -1,3 +1,5 @@
+using Rollvane.Engine.Scene;
+
 namespace Rollvane.Engine.Ui;
 
 /// <summary>
@@ -12,4 +14,7 @@ public interface IScrollHandler
     void OnBeginDrag(in UiPointerEvent e);
     void OnDrag(in UiPointerEvent e);
     void OnEndDrag(in UiPointerEvent e);
+
+    /// <summary>The focus came onto a control inside it: scroll so the control shows whole, if it does not.</summary>
+    void Reveal(GameObject descendant) { }
 }

@@ -22,6 +22,19 @@ public static class SpriteShapes
         return new Sprite(texture.Name, texture) { BorderLeft = radius, BorderBottom = radius, BorderRight = radius, BorderTop = radius };
     }
 
+    /// <summary>
+    /// The outline of a rounded rectangle, <paramref name="thickness"/> pixels wide inside its edge, nine-sliced
+    /// at its corner radius so it goes round a panel of any size.
+    /// </summary>
+    public static Sprite RoundedRing(int radius, float thickness)
+    {
+        int size = radius * 2 + 4;
+        float half = size * 0.5f;
+        Texture texture = Draw($"ring.panel.{radius}.{thickness}", size, size,
+            p => MathF.Abs(RoundedBox(p - new Vector2(half), new Vector2(half), radius) + thickness * 0.5f) - thickness * 0.5f);
+        return new Sprite(texture.Name, texture) { BorderLeft = radius, BorderBottom = radius, BorderRight = radius, BorderTop = radius };
+    }
+
     public static Sprite Circle(int size = 128) =>
         Wrap(Draw("circle", size, size, p => Vector2.Distance(p, new Vector2(size * 0.5f)) - size * 0.5f));
 

@@ -6,7 +6,8 @@ namespace Rollvane.Engine.Ui;
 
 /// <summary>
 /// The interface of one world: the design resolution and how it maps onto the window, the active
-/// canvases and input surfaces, and the pointer event routing that runs in the world's input phase.
+/// canvases and input surfaces, and what runs in the world's input phase: the pointer event routing,
+/// then the keyboard's and the pad's focus (<see cref="Focus"/>).
 /// </summary>
 public sealed class UiSystem
 {
@@ -19,7 +20,14 @@ public sealed class UiSystem
     World? world;
     float designWidth = DefaultDesignWidth, designHeight = DefaultDesignHeight;
 
-    public UiSystem() => router = new PointerRouter(this);
+    public UiSystem()
+    {
+        router = new PointerRouter(this);
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>Which control the keys and a pad are on, and the ring drawn round it.</summary>
+    public UiFocus Focus { get; }
 
     public float DesignWidth
     {
@@ -137,7 +145,10 @@ public sealed class UiSystem
         if (world is not null) return;
         world = owner;
         owner.InputPhase += router.Run;
+        owner.InputPhase += Focus.Run;
     }
 
     internal Pointer Pointer => world!.Pointer;
+
+    internal World? World => world;
 }

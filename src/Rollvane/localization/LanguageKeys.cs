@@ -7,6 +7,8 @@ public static class LanguageKeys
     // Menu
     public const string MenuStart = "menu.start";
     public const string MenuKeys = "menu.keys";
+    /// <summary>The menu's keys line after a pad was used: its buttons.</summary>
+    public const string MenuKeysPad = "menu.keys.pad";
 
     // In the race
     public const string GameTrack = "game.track";
@@ -105,6 +107,7 @@ public static class LanguageKeys
     public const string PauseSettings = "pause.settings";
     public const string PauseQuit = "pause.quit";
     public const string PauseKeys = "pause.keys";
+    public const string PauseKeysPad = "pause.keys.pad";
 
     // Toasts
     public const string ToastShare = "toast.share";

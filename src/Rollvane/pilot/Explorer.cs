@@ -96,6 +96,7 @@ public sealed class Explorer : Component
     {
         Watch.Stuck = OnStuck;
         Hand.Acted = OnActed;
+        Hand.Steer(drive);
         grid = controller.screens.skins?.GameObject.GetComponentInChildren<ScrollGrid>();
         sky = controller.screens.skins?.replaceSkinPanel?.GameObject.GetComponent<ChangSky>();
         if (sky is not null)
@@ -122,6 +123,7 @@ public sealed class Explorer : Component
     protected override void FrameUpdate()
     {
         clock += World.Time.UnscaledDeltaTime;
+        Hand.Frame();
         Controller.State state = controller.state;
         bool paused = controller.popups.pause is { states.create: true };
         if (state == Controller.State.GAME && !paused) raceSeconds += World.Time.FrameDeltaTime;
@@ -143,7 +145,7 @@ public sealed class Explorer : Component
             return;
         }
         drive.Release(World);
-        if (Watch.Watching || clock < nextAct) return;
+        if (Hand.Busy || Watch.Watching || clock < nextAct) return;
         if (Act())
         {
             visitActions++;

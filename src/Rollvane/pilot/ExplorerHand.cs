@@ -25,7 +25,16 @@ public class ExplorerHand(World world)
     public string Last { get; private set; } = "-";
 
     /// <summary>The control of the last action; null when it was a key, a tap on no control or the wheel.</summary>
-    public Node? LastControl { get; private set; }
+    public Node? LastControl { get; protected set; }
+
+    /// <summary>Whether an action it took is still under way (keys moving a focus there, a frame at a time): the explorer waits.</summary>
+    public virtual bool Busy => false;
+
+    /// <summary>Every frame, before the explorer looks: an action under way goes on.</summary>
+    public virtual void Frame() { }
+
+    /// <summary>How the ball is steered in a race, as this hand would: by the pointer's drag unless it says otherwise.</summary>
+    public virtual void Steer(PilotDrive drive) { }
 
     /// <summary>Presses the control where a player would; false, doing nothing, when it cannot be reached.</summary>
     public virtual bool Press(Button control)
@@ -74,7 +83,7 @@ public class ExplorerHand(World world)
         return true;
     }
 
-    void Report(string name)
+    protected void Report(string name)
     {
         Last = name;
         LastControl = null;

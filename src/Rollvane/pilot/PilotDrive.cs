@@ -8,12 +8,20 @@ namespace Torvik.Application.Pilot;
 /// <summary>
 /// The pilots' finger in a race: it holds the pointer down in the middle of the screen and drags the ball
 /// sideways, either round what <see cref="PilotSteering"/> sees ahead or straight toward a lane of its choosing.
+/// Told to, it holds the arrow keys (or a pad's d-pad) the way it would drag instead.
 /// </summary>
 public sealed class PilotDrive
 {
+    /// <summary>How far off its lane the ball may be before the keys steer it back.</summary>
+    const float KeySlack = 0.1f;
+
     /// <summary>How the pilot picks its lane while racing.</summary>
     public readonly PilotSteering steering = new();
 
+    /// <summary>Steers by the keyboard's arrows, or by a pad's d-pad, instead of the pointer.</summary>
+    public bool byKeys, byPad;
+
+    int heldWay;
     bool holding;
     int lookCountdown;
 
@@ -62,6 +70,11 @@ public sealed class PilotDrive
     /// </summary>
     void Drag(World world, Controller controller, float from, float next)
     {
+        if (byKeys || byPad)
+        {
+            Hold(world, next > from + KeySlack ? 1 : next < from - KeySlack ? -1 : 0);
+            return;
+        }
         Control control = controller.control;
         Pointer pointer = world.Pointer;
         Vector2 c = Centre(controller);
@@ -72,9 +85,32 @@ public sealed class PilotDrive
         pointer.Move(new Vector2(c.X + (next - from) * control.factor * control.scale, c.Y));
     }
 
-    /// <summary>Lifts the finger, where it is.</summary>
+    /// <summary>Holds the way's key (−1 left, 1 right) and lets go of the other; 0 lets go of both.</summary>
+    void Hold(World world, int way)
+    {
+        if (way == heldWay) return;
+        Let(world, heldWay);
+        heldWay = way;
+        if (way == 0) return;
+        if (byPad)
+        {
+            world.Gamepad.SetConnected(true);
+            world.Gamepad.Press(way > 0 ? GamepadButton.DpadRight : GamepadButton.DpadLeft);
+        }
+        else world.Keys.Press(way > 0 ? Key.Right : Key.Left);
+    }
+
+    void Let(World world, int way)
+    {
+        if (way == 0) return;
+        if (byPad) world.Gamepad.Release(way > 0 ? GamepadButton.DpadRight : GamepadButton.DpadLeft);
+        else world.Keys.Release(way > 0 ? Key.Right : Key.Left);
+    }
+
+    /// <summary>Lifts the finger, where it is (or lets go of the keys).</summary>
     public void Release(World world)
     {
+        Hold(world, 0);
         if (!holding) return;
         holding = false;
         world.Pointer.Release(world.Pointer.Position);

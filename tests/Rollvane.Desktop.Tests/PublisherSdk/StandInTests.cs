@@ -1,5 +1,7 @@
 using GameSdk.Sdk.Services.Ads;
 using Rollvane.Desktop.PublisherSdk;
+using Rollvane.Engine.Input;
+using Rollvane.Engine.Ui;
 using Xunit;
 using static Torvik.Application.Scene.SceneAds;
 
@@ -88,6 +90,44 @@ public class StandInTests
         ads.Step();
         Assert.False(ads.Sdk.VideoShown);
         Assert.True(ads.Bridge.HasVideoADS);
+    }
+
+    /// <summary>A player with only keys or a pad must not be stuck behind an ad: its close has the focus, and the back key closes it too.</summary>
+    [Fact]
+    public void In_the_window_the_full_screen_ads_close_by_the_keys_by_a_pad_and_by_the_back_key()
+    {
+        using var ads = new StandInScene(AdMode.Fill, headless: false);
+        ads.Step();
+        UiFocus focus = ads.World.Ui.Focus;
+        int paid = 0, closed = 0;
+
+        ads.Facade.ShowAdsReward(_ => paid++, "Revive", true);
+        ads.Seconds(PublisherSdkStandIn.VideoSeconds + 1f);
+        Assert.Equal(1, paid);
+        Assert.Equal("Close", focus.Focused?.GameObject.Name);
+        ads.World.Keys.Press(Key.Enter);
+        ads.World.Keys.Release(Key.Enter);
+        ads.Step(2);
+        Assert.False(ads.Sdk.VideoShown);
+        Assert.Null(focus.Focused);
+
+        Assert.True(ads.Facade.ShowInterstitial("Revive", 1, null, () => closed++, null, null));
+        ads.Step(2);
+        ads.World.Gamepad.SetConnected(true);
+        ads.World.Gamepad.Press(GamepadButton.South);
+        ads.World.Gamepad.Release(GamepadButton.South);
+        ads.Step(2);
+        Assert.False(ads.Sdk.InterstitialShown);
+        Assert.Equal(1, closed);
+
+        // The back key: the video goes, early, and pays nothing.
+        ads.Facade.ShowAdsReward(_ => paid++, "Revive", true);
+        ads.Seconds(1f);
+        Assert.True(focus.Back());
+        ads.Step();
+        Assert.False(ads.Sdk.VideoShown);
+        Assert.Equal(1, paid);
+        Assert.False(focus.Back()); // nothing over the game: the key is the game's
     }
 
     [Fact]

@@ -336,6 +336,25 @@ public class WheelTests : IDisposable
         Assert.False(Screen.states.create);
     }
 
+    /// <summary>A spin pressed at once (a key is quick) must not be undone when the close button's drop-in ends during it.</summary>
+    [Fact]
+    public void A_spin_pressed_before_the_close_button_has_dropped_in_keeps_it_off_until_the_prize()
+    {
+        EndRace();
+        AllSegments(DisplayWheel.Type.CURRENCY, 30);
+        Press(Finish.buttons.wheel);
+        game.Step();
+        Press(Screen.buttons.action1);
+        double landed = game.World.Time.Time + 1;
+        Assert.True(game.RunUntil(() => game.World.Time.Time > landed));
+        Assert.False(Screen.buttons.close!.IsInteractable());
+        Screen.OnBack();
+        Assert.True(Screen.states.create);
+        UntilPrize();
+        Assert.True(Screen.buttons.close.IsInteractable());
+        Assert.Equal(Now + WheelTime.Cooldown, Stored);
+    }
+
     public static TheoryData<long, bool> DamagedTimes => new()
     {
         { int.MaxValue, false },

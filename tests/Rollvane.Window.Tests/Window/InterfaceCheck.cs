@@ -29,7 +29,8 @@ static class InterfaceCheck
     }
 
     /// <summary>A graphic as laid out: its bounds in canvas units and how it is drawn.</summary>
-    readonly record struct Placed(UiElement Element, UiRect Bounds, int Index);
+    /// <summary>A graphic as laid out; <paramref name="Ring"/>: one of the focus ring's bands, an outline round a control that covers nothing.</summary>
+    readonly record struct Placed(UiElement Element, UiRect Bounds, int Index, bool Ring = false);
 
     /// <summary>
     /// Everything wrong with the interface as the last frame drew it; <paramref name="state"/> names the
@@ -49,7 +50,7 @@ static class InterfaceCheck
         for (int i = 0; i < layout.Count; i++)
         {
             ref readonly UiElement el = ref layout[i];
-            placed.Add(new Placed(el, Bounds(el), i));
+            placed.Add(new Placed(el, Bounds(el), i, ui.Focus.Ring.Draws(el.Graphic)));
             // The ad stand-in's overlays: what catches the pointer on its canvas.
             if (OnAdCanvas(el.Graphic.GameObject) && el.Graphic.RaycastTarget && el.BlocksRaycasts && el.Alpha > 0.01f)
                 ads.Add(Bounds(el));
@@ -161,7 +162,7 @@ static class InterfaceCheck
         for (int i = text.Index + 1; i < placed.Count; i++)
         {
             Placed q = placed[i];
-            if (q.Element.Graphic is not UiImage image || image.Color.A * q.Element.Alpha < 0.3f || OnAdCanvas(image.GameObject)) continue;
+            if (q.Ring || q.Element.Graphic is not UiImage image || image.Color.A * q.Element.Alpha < 0.3f || OnAdCanvas(image.GameObject)) continue;
             if (q.Bounds.Width * q.Bounds.Height >= 0.9 * area && Overlap(q.Bounds, words) >= 0.99 * words.Width * words.Height) return true;
         }
         return false;
@@ -178,7 +179,7 @@ static class InterfaceCheck
         for (int i = text.Index + 1; i < placed.Count; i++)
         {
             Placed q = placed[i];
-            if (q.Element.Graphic is not UiImage image || image.Color.A * q.Element.Alpha < 0.3f || OnAdCanvas(image.GameObject)) continue;
+            if (q.Ring || q.Element.Graphic is not UiImage image || image.Color.A * q.Element.Alpha < 0.3f || OnAdCanvas(image.GameObject)) continue;
             if (image.FillMethod != ImageFillMethod.None || image.ShownTarget is not null || IsAncestor(image.GameObject, text.Element.Graphic.GameObject)) continue;
             if (Overlap(q.Bounds, words) > 0.1 * area) return q;
         }
@@ -216,7 +217,7 @@ static class InterfaceCheck
         for (int i = 0; i < text.Index; i++)
         {
             UiElement el = placed[i].Element;
-            if (el.Graphic is not UiImage image || el.Alpha <= 0f || !Covers(image, el, p)) continue;
+            if (placed[i].Ring || el.Graphic is not UiImage image || el.Alpha <= 0f || !Covers(image, el, p)) continue;
             colour = ColorContrast.Over(image.Color with { A = image.Color.A * el.Alpha }, colour);
         }
         return colour;

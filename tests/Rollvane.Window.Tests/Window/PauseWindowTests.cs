@@ -66,6 +66,8 @@ public class PauseWindowTests
             world.Keys.Release(Key.Escape);
             g.Frames(2);
             Assert.True(c.popups.pause!.states.create);
+            // The key brings the focus ring out on resume, which swells a little as under the mouse: once it has, nothing moves.
+            g.Hold(0.3);
             Texture paused = g.Picture();
             Assert.True(g.Window.Renderer.SaveScreenshot(ShotPath));
             g.Hold(0.5);

@@ -67,10 +67,15 @@ internal sealed class RaylibInput
         }
         if (!connected) return;
         pad.SetLeftX(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        // raylib's y grows downwards, the pad's upwards.
+        pad.SetLeftY(-RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         Button(pad, GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown);
         Button(pad, GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft);
         Button(pad, GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight);
         Button(pad, GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight);
+        Button(pad, GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight);
+        Button(pad, GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp);
+        Button(pad, GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown);
     }
 
     static void Button(Gamepad pad, GamepadButton button, Raylib_cs.GamepadButton native)

@@ -8,9 +8,11 @@ namespace Torvik.Entities;
 /// A tappable control. Each pointer event runs its reaction in the order: event list, sound, sprite,
 /// scale. Press and release are tracked in <see cref="active"/> whether or not the button is
 /// interactable; everything else waits for <see cref="interactable"/>. While held, the button runs
-/// <see cref="pointerMove"/> every physics step.
+/// <see cref="pointerMove"/> every physics step. The keys and a pad reach it too: the focus ring on it
+/// is a hover (the pointer and the ring together are one hover), and a press key presses and clicks it
+/// as it goes down; a button that is not interactable takes no focus.
 /// </summary>
-public class Button : Node, IPointerHandler
+public class Button : Node, IPointerHandler, IFocusable
 {
     public const string ScaleTween = "tween.button.scale";
 
@@ -39,6 +41,9 @@ public class Button : Node, IPointerHandler
     public readonly EventList pointerUp = new();
     public readonly EventList pointerDown = new();
     public readonly EventList pointerMove = new();
+
+    // Under the pointer, and under the focus ring: the hover lasts while either does.
+    bool pointerOver, focusOver;
 
     /// <summary>The sprites shown at rest are the ones the object starts with.</summary>
     public override void OnStart()
@@ -92,12 +97,44 @@ public class Button : Node, IPointerHandler
 
     public virtual void OnPointerEnter(in UiPointerEvent e)
     {
-        if (interactable) OnPointerEnter();
+        pointerOver = true;
+        if (interactable && !focusOver) OnPointerEnter();
     }
 
     public virtual void OnPointerExit(in UiPointerEvent e)
     {
-        if (interactable) OnPointerExit();
+        pointerOver = false;
+        if (interactable && !focusOver) OnPointerExit();
+    }
+
+    // What the keyboard's and the pad's focus calls.
+    public virtual bool CanFocus => interactable;
+
+    public virtual void OnFocusChanged(bool shown)
+    {
+        if (focusOver == shown) return;
+        focusOver = shown;
+        if (!interactable || pointerOver) return;
+        if (shown) OnPointerEnter();
+        // Hidden meanwhile, its tweens are stopped: it comes back at rest, not swollen.
+        else if (!GameObject.ActiveInHierarchy) RestScale();
+        else OnPointerExit();
+    }
+
+    /// <summary>A press key: pressed, and clicked at once; it comes up with the key (<see cref="OnSubmitUp"/>).</summary>
+    public virtual void OnSubmitDown()
+    {
+        OnPointerDown(default(UiPointerEvent));
+        OnPointerClick(default(UiPointerEvent));
+    }
+
+    public virtual void OnSubmitUp() => OnPointerUp(default(UiPointerEvent));
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        // A hidden button hears no exit: it comes back with no hover.
+        pointerOver = false;
     }
 
     public virtual void OnSelect(in UiPointerEvent e)
@@ -197,6 +234,11 @@ public class Button : Node, IPointerHandler
     }
 
     public virtual bool IsInteractable() => interactable;
+
+    void RestScale()
+    {
+        if (scale.onPointerExit.scale != 0) Node_Scale.SetScale(this, scale.onPointerExit.scale);
+    }
 
     /// <summary>Through the sound switch: silent while sound is off.</summary>
     static void Play(AudioSource? source)

@@ -110,6 +110,14 @@ public class ReplaceSkinPanel : Component
         drawn.UnlockSkin();
     }
 
+    /// <summary>The button of the skin worn (its preview turns), or none.</summary>
+    public SSkin? Selected()
+    {
+        foreach (SSkin skin in ChangBallButtons)
+            if (skin.isRotate) return skin;
+        return null;
+    }
+
     /// <summary>Clears every button's selection marker and stops its preview turning.</summary>
     public virtual void ChangBallButtonsClick()
     {

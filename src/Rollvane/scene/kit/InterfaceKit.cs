@@ -47,30 +47,45 @@ public sealed class InterfaceKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    /// <summary>A screen over the whole window on the screens layer, hidden until shown.</summary>
-    public T Screen<T>(string name, string traceName, T screen) where T : Torvik.Application.Screens.Screen
+    /// <summary>
+    /// A screen over the whole window on the screens layer, hidden until shown. A screen that
+    /// <paramref name="covers"/> the ones under it keeps the keys' focus to itself, as a popup does; the
+    /// others share it with what shows beside them (the present).
+    /// </summary>
+    public T Screen<T>(string name, string traceName, T screen, bool covers = false) where T : Torvik.Application.Screens.Screen
     {
         screen.controller = Controller;
         screen.traceName = traceName;
-        Layer(name, Screens, screen);
+        Layer(name, Screens, screen, covers);
         return screen;
     }
 
-    /// <summary>A popup over the whole window on the popups layer, hidden until shown.</summary>
+    /// <summary>A popup over the whole window on the popups layer, hidden until shown; the keys' focus stays in it while it shows.</summary>
     public T Popup<T>(string name, string traceName, T popup) where T : Torvik.Application.Popups.Popup
     {
         popup.controller = Controller;
         popup.traceName = traceName;
-        Layer(name, Popups, popup);
+        Layer(name, Popups, popup, modal: true);
         return popup;
     }
 
-    static void Layer(string name, GameObject parent, Node node)
+    static void Layer(string name, GameObject parent, Node node, bool modal)
     {
         GameObject o = Element(name, parent, Fill());
         o.AddComponent(new CanvasGroup());
+        o.AddComponent(new FocusScope { Modal = modal });
         o.AddComponent(node);
     }
+
+    /// <summary>
+    /// The controls the keys' focus starts on when the screen or popup shows, best first: the first of them
+    /// that shows and can be used takes it.
+    /// </summary>
+    public static void FirstFocus(Node layer, params Rollvane.Engine.Scene.Component?[] controls) => FocusOf(layer).Prefer(controls);
+
+    /// <summary>The keys' part of a screen or popup made by <see cref="Screen{T}"/> or <see cref="Popup{T}"/>.</summary>
+    public static FocusScope FocusOf(Node layer) =>
+        layer.GameObject.GetComponent<FocusScope>() ?? throw new ArgumentException(layer.GameObject.Name + " is not a screen or popup of the kit.");
 
     /// <summary>An empty interface element.</summary>
     public static GameObject Element(string name, GameObject parent, RectTransform rect)

@@ -24,6 +24,7 @@ public static class CurrencyPresentPopupScene
             new ButtonLook(InterfacePalette.Paper, Key: LanguageKeys.CurrencyClose, TextSize: TypeScale.Label, Ink: InterfacePalette.Ink), new Button(),
             popup.OnClose);
         popup.buttons.close.GameObject.AddComponent(new CanvasGroup());
+        FirstFocus(popup, popup.buttons.action, popup.buttons.close);
         return popup;
     }
 }

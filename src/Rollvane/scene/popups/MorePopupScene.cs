@@ -56,6 +56,7 @@ public static class MorePopupScene
         kit.Button(social, "Twitter", Sized(HalfWidth, RowHeight), page with { Key = LanguageKeys.SettingsTwitter }, more.OnTwitter);
         kit.Button(content, "Leaderboards", Sized(2 * HalfWidth + 20, RowHeight),
             new ButtonLook(InterfacePalette.Green, kit.Art.Store, LanguageKeys.SettingsLeaderboards, TypeScale.Body), more.OnServices);
+        FirstFocus(more, more.buttons.music);
         return more;
     }
 

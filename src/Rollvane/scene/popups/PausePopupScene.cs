@@ -1,6 +1,7 @@
 using Rollvane.Engine.Scene;
 using Rollvane.Engine.Ui;
 using Torvik.Application.Content;
+using Torvik.Application.Misc;
 using Torvik.Application.Popups;
 using static Torvik.Application.Scene.InterfaceKit;
 
@@ -27,7 +28,9 @@ public static class PausePopupScene
             new ButtonLook(InterfacePalette.Blue, kit.Art.Settings, LanguageKeys.PauseSettings, TypeScale.Label), pause.OnSettings);
         pause.buttons.quit = kit.Button(content, "Quit", wide(),
             new ButtonLook(InterfacePalette.Orange, kit.Art.Back, LanguageKeys.PauseQuit, TypeScale.Label), pause.OnQuit);
-        Label(content, "Keys", Sized(480, 84), LanguageKeys.PauseKeys, TypeScale.Caption, InterfacePalette.Grey, wrap: true);
+        Label(content, "Keys", Sized(480, 84), LanguageKeys.PauseKeys, TypeScale.Caption, InterfacePalette.Grey, wrap: true)
+            .GameObject.AddComponent(new KeysHint { keyboard = LanguageKeys.PauseKeys, pad = LanguageKeys.PauseKeysPad });
+        FirstFocus(pause, pause.buttons.resume);
         return pause;
     }
 }

@@ -54,6 +54,7 @@ public static class UnlockIndexPopupScene
 
         popup.buttons.close = kit.Button(safe, "Close", At(Centre, 0, -290, 340, 110),
             new ButtonLook(InterfacePalette.Green, Key: LanguageKeys.UnlockClose, TextSize: TypeScale.Action), new Button(), popup.OnClose);
+        FirstFocus(popup, popup.buttons.close);
         return popup;
     }
 

@@ -62,6 +62,7 @@ public static class FinishScreenScene
         Torvik.Entities.Text countdown = LabelOf(finish.buttons.wheelTime);
         countdown.GameObject.GetComponent<UiText>()!.Wrap = true;
         finish.texts.wheelTimeText = countdown;
+        FirstFocus(finish, finish.buttons.start, finish.buttons.restart);
         return finish;
     }
 

@@ -63,6 +63,7 @@ public static class ReviveScreenScene
         revive.buttons.close = kit.Button(bottom, "Close", Sized(CloseWidth, CloseHeight),
             new ButtonLook(InterfacePalette.Shade, Key: LanguageKeys.ReviveClose, TextSize: TypeScale.Body), new Torvik.Entities.Button { autocreate = true },
             revive.NoThanks);
+        FirstFocus(revive, revive.buttons.action);
         return revive;
     }
 }

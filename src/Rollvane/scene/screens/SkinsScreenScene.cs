@@ -45,7 +45,7 @@ public static class SkinsScreenScene
 
     public static Skins Build(InterfaceKit kit, GameObject root)
     {
-        Skins screen = kit.Screen("Skins", "skins", new Skins());
+        Skins screen = kit.Screen("Skins", "skins", new Skins(), covers: true);
         GameObject o = screen.GameObject;
         Image(o, "Backdrop", Fill(), null, Backdrop, catches: true);
         GameObject safe = SafeArea(o);

@@ -39,7 +39,7 @@ public static class WheelScreenScene
 
     public static Wheel Build(InterfaceKit kit)
     {
-        Wheel screen = kit.Screen("Wheel", "wheel", new Wheel());
+        Wheel screen = kit.Screen("Wheel", "wheel", new Wheel(), covers: true);
         GameObject o = screen.GameObject;
         WheelArt art = WheelArt.Shared;
 
@@ -74,6 +74,7 @@ public static class WheelScreenScene
 
         screen.replaceSkinPanel = kit.Controller.screens.skins?.replaceSkinPanel;
         screen.currencyPromotion = kit.Controller.popups.currencyPromotion;
+        FirstFocus(screen, screen.buttons.action1, screen.buttons.close);
         return screen;
     }
 

@@ -7,7 +7,7 @@ namespace Torvik.Application.UI;
 /// <summary>
 /// A window onto a grid taller than itself: lays the content's children out in rows from the top, as
 /// many to a row as the window's width takes (a wide window shows more at once), and scrolls them with
-/// the mouse wheel and by dragging. Cells wholly outside the window are switched to
+/// the mouse wheel, by dragging and to show the cell the keys' focus comes onto. Cells wholly outside the window are switched to
 /// invisible and untouchable (their group's opacity 0), so their pictures are not drawn; the parts of a
 /// cell that stick out are covered by what the screen draws round the window.
 /// </summary>
@@ -65,6 +65,22 @@ public sealed class ScrollGrid : Component, IScrollHandler
     public void OnDrag(in UiPointerEvent e) => ScrollTo(dragOffset + e.Position.Y - dragStart);
 
     public void OnEndDrag(in UiPointerEvent e) { }
+
+    /// <summary>The keys' focus came onto a cell (or inside one): scroll just enough that its row shows whole.</summary>
+    public void Reveal(GameObject descendant)
+    {
+        Transform t = content.Transform;
+        GameObject? cellObject = descendant;
+        while (cellObject is not null && cellObject.Parent != content.GameObject) cellObject = cellObject.Parent;
+        if (cellObject is null) return;
+        int index = -1;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject == cellObject) index = i;
+        if (index < 0) return;
+        float top = index / columns * (cell.Y + spacing.Y), bottom = top + cell.Y;
+        if (top < offset) ScrollTo(top);
+        else if (bottom > offset + ViewHeight) ScrollTo(bottom - ViewHeight);
+    }
 
     protected override void FrameUpdate()
     {

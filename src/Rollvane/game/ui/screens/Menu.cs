@@ -3,7 +3,7 @@ namespace Torvik.Application.Screens;
 /// <summary>
 /// The layer of the menu state: a cover that fades away half a second after the menu opens, and the
 /// ways into the settings popup and the skins screen. The race itself starts with a touch on the play
-/// area, not from here.
+/// area; for the keys and a pad, the hint over it is the control that starts it.
 /// </summary>
 public class Menu : Screen
 {
@@ -35,6 +35,9 @@ public class Menu : Screen
 
     /// <summary>Opens the settings popup; bound to the settings button.</summary>
     public virtual void OnMore() => controller.popups.more?.Show(null);
+
+    /// <summary>Starts the race, as a touch on the play area does; the keys' control on the hint.</summary>
+    public virtual void OnPlay() => controller.control.OnStartKey();
 
     /// <summary>Opens the skins screen; bound to the skins button.</summary>
     public virtual void OnSkins() => controller.screens.skins?.Show(null);

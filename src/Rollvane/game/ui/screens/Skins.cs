@@ -1,4 +1,5 @@
 using Rollvane.Engine.Tweening;
+using Rollvane.Engine.Ui;
 using Torvik.Entities;
 
 namespace Torvik.Application.Screens;
@@ -26,6 +27,8 @@ public class Skins : Screen
     /// <summary>Fades in over a fifth of a second; the base shows it at once, so its buttons work from the first frame.</summary>
     public override bool CustomShow()
     {
+        // The keys start on the skin worn, from where the player looks for another.
+        GameObject.GetComponent<FocusScope>()?.Prefer(replaceSkinPanel?.Selected()?.ballButton, buttons.close);
         Node_Color.SetFade(this, 0);
         Tweener_Color.Fade(this, 0.2, 1).SetEase(Ease.OutSine);
         Sequence();

@@ -56,7 +56,9 @@ public class Wheel : Screen
 
     static readonly string[] PrizeLines = ["wheel NONE", "wheel CURRENCY", "wheel BALL", "wheel BALL"];
 
-    Action? shown, cooldown, afterPrize, raiseAction2, destroyCounter;
+    Action? shown, cooldown, afterPrize, raiseAction2, destroyCounter, closeLanded;
+    /// <summary>From a spin's start to its result: the close stays off, even if its drop-in ends meanwhile.</summary>
+    bool spinning;
     Action<DisplayWheel.Type, int>? finished;
     Callback<int>? videoPaid;
 
@@ -92,7 +94,7 @@ public class Wheel : Screen
         if (buttons.close is { } close)
         {
             DropIn(close, CloseFrom);
-            Tweener_Misc.Finish(close, close.EnableInteractions);
+            Tweener_Misc.Finish(close, closeLanded ??= OnCloseLanded);
             close.Sequence();
         }
 
@@ -122,9 +124,19 @@ public class Wheel : Screen
 
     public override bool CustomHide() => false;
 
+    /// <summary>
+    /// The close works once it has dropped in, unless a spin began before it landed: leaving then would
+    /// lose the prize, and the spin turns the close on itself at its result.
+    /// </summary>
+    void OnCloseLanded()
+    {
+        if (!spinning) buttons.close?.EnableInteractions();
+    }
+
     public override void OnHide()
     {
         base.OnHide();
+        spinning = false;
         // Closed before the cooling form came back: the finish still offers what it would offer now.
         if (!WheelTime.IsReady()) ShowFinishCountdown();
         counter?.Destroy(true);
@@ -177,6 +189,7 @@ public class Wheel : Screen
     /// <summary>The buttons drop away and, 0.2 s on, the cooldown starts, whether or not the countdown showed.</summary>
     public virtual void OnWheelStart()
     {
+        spinning = true;
         buttons.close?.DisableInteractions();
         LowerAction(buttons.action1);
         LowerAction(buttons.action2);
@@ -233,6 +246,7 @@ public class Wheel : Screen
             Tweener_Misc.Finish(w, afterPrize ??= AfterPrize);
             w.Sequence();
         }
+        spinning = false;
         buttons.close?.EnableInteractions();
     }
 

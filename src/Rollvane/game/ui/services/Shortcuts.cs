@@ -9,11 +9,13 @@ namespace Torvik.Application.UI;
 
 /// <summary>
 /// What the keyboard, a gamepad and the window itself ask of the interface (the steering keys belong to
-/// <see cref="Control"/>):
-/// - Esc: the topmost popup closes, else the topmost screen with a back or close button uses it, else a
-///   race pauses;
-/// - Space, Enter (not with Alt, which is fullscreen) or the pad's south button: start from the menu when no
-///   popup is open, resume from the pause overlay;
+/// <see cref="Control"/>, the moves between controls and their presses to the interface's focus, which
+/// reads the keys first and takes the presses it acts on):
+/// - Esc or the pad's east button: what lies over the game answers first (an ad's close), else the
+///   topmost popup closes, else the topmost screen with a back or close button uses it, else a race pauses;
+/// - Space, Enter (not with Alt, which is fullscreen) or the pad's south button press the control with the
+///   focus where controls show (the menu's is the start, the pause overlay's the resume); where none has
+///   it they start from the menu when no popup is open, and resume from the pause overlay;
 /// - the pad's start button: pause a race, resume from the pause overlay;
 /// - the window going away (focus lost, minimised): a race pauses with its overlay, as a phone shows
 ///   the game paused on return; elsewhere the clock and the sounds wait until the window is back.
@@ -37,7 +39,7 @@ public class Shortcuts : Entity
         FollowFocus();
         Keys keys = World.Keys;
         Gamepad pad = World.Gamepad;
-        if (keys.PressedThisFrame(Key.Escape)) OnBack();
+        if (keys.PressedThisFrame(Key.Escape) || pad.PressedThisFrame(GamepadButton.East)) OnBack();
         if (pad.PressedThisFrame(GamepadButton.Start)) OnStartButton();
         if (ConfirmPressed(keys, pad)) OnConfirm();
     }
@@ -54,6 +56,7 @@ public class Shortcuts : Entity
 
     public virtual void OnBack()
     {
+        if (World.Ui.Focus.Back()) return;
         if (TopmostPopup() is { } popup) popup.OnBack();
         else if (!ScreenBase.Back(screens)) pause.Open();
     }
